@@ -1,0 +1,139 @@
+using Dravik.Engine.Audio;
+using Dravik.Engine.Diagnostics;
+using Dravik.Engine.Input;
+using Dravik.Engine.Physics;
+using Dravik.Engine.Platform;
+using Dravik.Engine.Rendering;
+using Dravik.Engine.Storage;
+using Dravik.Engine.Timing;
+using Dravik.Engine.Tween;
+using Dravik.Engine.UI;
+
+namespace Dravik.Engine;
+
+/// Our small game runtime: scenes, components, routines, physics, pointer, UI, tweens and
+/// audio, driven one frame at a time by a host (the desktop window or the headless loop).
+///
+/// One frame (`Step`):
+///   1. the clock advances (scaled and real); a pending scene load proceeds or activates;
+///   2. the pointer takes the host's report; the UI gets the pointer first;
+///   3. pending starts run; then, for every 0.02 s of scaled time due, FixedUpdate hooks and
+///      one physics step with its contact hooks;
+///   4. pending starts again, then Update hooks;
+///   5. routines whose wait is over resume; tweens and audio advance;
+///   6. end-of-frame routines resume; destroyed objects are removed.
+/// Everything runs on the caller's thread; nothing here is thread-safe.
+public sealed class Runtime
+{
+    [ThreadStatic] private static Runtime? current;
+
+    private readonly List<SceneObject> destroyQueue = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = options.Log ?? new Log();
+        Clock = options.Clock ?? new SystemClock();
+        Random = new GameRandom(options.Seed);
+        Store = options.Store ?? KeyValueStore.InMemory();
+        Time = new GameTime();
+        Screen = new Screen();
+        Pointer = new Pointer();
+        Sprites = new SpriteLibrary();
+        App = new ApplicationSettings();
+        Templates = new TemplateLibrary();
+        Components = new ComponentRegistry(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Tweens = new TweenSystem(this);
+        Audio = new AudioSystem(this, options.AudioBackend);
+        current ??= this;
+    }
+
+    /// The runtime of this thread (the one created or stepped last on it).
+    public static Runtime Current => current ?? throw new InvalidOperationException("no runtime on this thread");
+
+    public static Runtime? CurrentOrNull => current;
+
+    public Log Log { get; }
+    public IClock Clock { get; }
+    public GameRandom Random { get; }
+    public KeyValueStore Store { get; }
+    public GameTime Time { get; }
+    public Screen Screen { get; }
+    public Pointer Pointer { get; }
+    public SpriteLibrary Sprites { get; }
+    public ApplicationSettings App { get; }
+    public TemplateLibrary Templates { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public TweenSystem Tweens { get; }
+    public AudioSystem Audio { get; }
+    public RoutineRunner Routines { get; }
+    internal ComponentRegistry Components { get; }
+
+    public int FrameCount => Time.FrameCount;
+
+    public int ErrorCount => Log.ErrorCount;
+
+    /// Number of live components (diagnostics).
+    public int ComponentCount => Components.Count;
+
+    /// Runs one frame of `realDelta` seconds of real time.
+    public void Step(float realDelta)
+    {
+        current = this;
+        Time.FrameCount++;
+        Time.BeginFrame(realDelta);
+        Scenes.ProcessPending();
+        Pointer.BeginFrame(Screen);
+        Ui.ProcessPointer();
+
+        Components.RunStarts();
+        while (Time.FixedAccumulator >= GameTime.FixedStep - 1e-7)
+        {
+            Time.FixedAccumulator -= GameTime.FixedStep;
+            Time.InFixedStep = true;
+            Components.RunFixedUpdate();
+            Physics.Step(GameTime.FixedStep);
+            Time.InFixedStep = false;
+        }
+
+        Components.RunStarts();
+        Components.RunUpdate();
+        Routines.RunFrame();
+        Tweens.Update();
+        Audio.Update();
+
+        Routines.RunEndOfFrame();
+        FlushDestroyed();
+        Components.Compact();
+    }
+
+    internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
+
+    private void FlushDestroyed()
+    {
+        // Destroy hooks may destroy more; take them in the same frame.
+        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].FinishDestroy(this);
+        destroyQueue.Clear();
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        destroyQueue.Clear();
+        Tweens.Clear();
+    }
+}
+
+public sealed class RuntimeOptions
+{
+    public int Seed { get; init; } = 1;
+    public IClock? Clock { get; init; }
+    public KeyValueStore? Store { get; init; }
+    public Log? Log { get; init; }
+    public IAudioBackend? AudioBackend { get; init; }
+}

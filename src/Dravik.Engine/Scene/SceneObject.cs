@@ -1,0 +1,296 @@
+using System.Numerics;
+
+namespace Dravik.Engine;
+
+/// A node of the scene graph: name, tag, layer, an active flag of its own and one derived
+/// from its parents, ordered children and a list of components.
+///
+/// An object is either part of a scene (its components are registered with the runtime and
+/// receive hooks) or detached (a template's fresh copy, or something built by hand before it
+/// is attached); detached objects are inert. Attaching a detached tree registers it at once.
+/// Hidden objects (not active in hierarchy) get no frame or physics calls, are skipped by
+/// physics queries, and their components' routines are stopped. Destroy() takes effect at
+/// the end of the frame; until then the object is still there and `IsDestroyed` is false.
+public sealed class SceneObject
+{
+    private static int nextId;
+
+    private readonly List<SceneObject> children = new();
+    private readonly List<Component> components = new();
+    private bool activeSelf;
+    private bool activeInHierarchy;
+
+    public SceneObject(string name, string? tag = null, int layer = 0, bool active = true)
+    {
+        Name = name;
+        Tag = tag ?? "Untagged";
+        Layer = layer;
+        activeSelf = active;
+        activeInHierarchy = active;
+        Transform = new Transform(this);
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    /// Creation order, unique for the process; physics uses it for a stable query order.
+    public int Id { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; }
+
+    /// Physics layer, 0 to 31.
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public SceneObject? Parent { get; private set; }
+
+    /// The scene this object belongs to; null while detached.
+    public Scene? Scene { get; private set; }
+
+    public Runtime? Runtime => Scene?.Runtime;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// Destroy() was called; the object goes at the end of the frame.
+    public bool IsDestroying { get; internal set; }
+
+    /// The object has been removed from its scene.
+    public bool IsDestroyed { get; private set; }
+
+    /// The object is gone or about to go: what "no longer exists" means to game code.
+    public bool IsGone => IsDestroyed || IsDestroying;
+
+    public int ChildCount => children.Count;
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public SceneObject GetChild(int index) => children[index];
+
+    // ---- building --------------------------------------------------------------------
+
+    /// Creates a child. `at` is the local position.
+    public SceneObject Add(string name, string? tag = null, Vector3? at = null, bool active = true, int? layer = null)
+    {
+        var child = new SceneObject(name, tag, layer ?? Layer, active);
+        if (at is { } p) child.Transform.LocalPosition = p;
+        child.SetParent(this);
+        return child;
+    }
+
+    public SceneObject Add(string name, Vector2 at, string? tag = null, bool active = true, int? layer = null) =>
+        Add(name, tag, new Vector3(at, 0f), active, layer);
+
+    /// Adds a component and returns this object, for building scenes top-down.
+    public SceneObject With(Component component)
+    {
+        AddComponent(component);
+        return this;
+    }
+
+    public SceneObject With<T>(T component, out T added) where T : Component
+    {
+        AddComponent(component);
+        added = component;
+        return this;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.HasOwner) throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object");
+        component.AttachTo(this);
+        components.Add(component);
+        Scene?.Runtime.Components.Register(component);
+        return component;
+    }
+
+    // ---- lookup ----------------------------------------------------------------------
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    /// Depth-first, this object first; hidden objects included when asked.
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t) into.Add(t);
+        for (int i = 0; i < children.Count; i++)
+            children[i].GetComponentsInChildren(into, includeInactive);
+    }
+
+    /// The first direct child with this name, or null.
+    public SceneObject? FindChild(string name)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Name == name) return children[i];
+        return null;
+    }
+
+    /// Depth-first search below this object (not this object itself).
+    public SceneObject? FindDescendant(string name, bool includeInactive = true)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!includeInactive && !c.activeInHierarchy) continue;
+            if (c.Name == name) return c;
+            var deeper = c.FindDescendant(name, includeInactive);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Scene?.IndexOfRoot(this) ?? -1;
+
+    // ---- activity --------------------------------------------------------------------
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        RefreshActivity();
+    }
+
+    private void RefreshActivity()
+    {
+        bool wanted = activeSelf && (Parent == null || Parent.activeInHierarchy);
+        if (wanted == activeInHierarchy) return;
+        activeInHierarchy = wanted;
+        var runtime = Runtime;
+        if (runtime != null)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (wanted) runtime.Components.OnObjectShown(components[i]);
+                else runtime.Components.OnObjectHidden(components[i]);
+            }
+        }
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActivity();
+    }
+
+    // ---- hierarchy -------------------------------------------------------------------
+
+    public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("an object cannot become its own descendant");
+        Vector3 world = Transform.Position;
+        float worldRotation = Transform.Rotation;
+
+        Scene? oldScene = Scene;
+        if (Parent != null) Parent.children.Remove(this);
+        else oldScene?.RemoveRoot(this);
+
+        Parent = parent;
+        parent?.children.Add(this);
+        Scene? newScene = parent != null ? parent.Scene : oldScene;
+        if (parent == null && oldScene != null) oldScene.AddRootInternal(this);
+
+        if (keepWorldPosition)
+        {
+            Transform.Position = world;
+            Transform.Rotation = worldRotation;
+        }
+        var runtime = newScene?.Runtime ?? oldScene?.Runtime;
+        runtime?.Components.BeginBatch();
+        MoveToScene(newScene);
+        RefreshActivity();
+        runtime?.Components.EndBatch();
+    }
+
+    internal void AttachAsRoot(Scene scene)
+    {
+        if (Parent != null)
+        {
+            Parent.children.Remove(this);
+            Parent = null;
+        }
+        Scene?.RemoveRoot(this);
+        scene.AddRootInternal(this);
+        scene.Runtime.Components.BeginBatch();
+        MoveToScene(scene);
+        RefreshActivity();
+        scene.Runtime.Components.EndBatch();
+    }
+
+    private void MoveToScene(Scene? scene)
+    {
+        if (Scene == scene) return;
+        Scene? old = Scene;
+        if (old != null && scene == null)
+        {
+            for (int i = 0; i < components.Count; i++) old.Runtime.Components.Unregister(components[i]);
+        }
+        Scene = scene;
+        if (old == null && scene != null)
+        {
+            for (int i = 0; i < components.Count; i++) scene.Runtime.Components.Register(components[i]);
+        }
+        for (int i = 0; i < children.Count; i++) children[i].MoveToScene(scene);
+    }
+
+    /// Marks the object and its subtree for removal at the end of the frame.
+    public void Destroy()
+    {
+        if (IsDestroying || IsDestroyed) return;
+        IsDestroying = true;
+        var runtime = Runtime;
+        if (runtime != null) runtime.QueueDestroy(this);
+        else FinishDestroy(null);
+    }
+
+    internal void FinishDestroy(Runtime? runtime)
+    {
+        if (IsDestroyed) return;
+        // Children first, so a parent's OnDestroy can still see nothing half-alive below it.
+        for (int i = children.Count - 1; i >= 0; i--) children[i].FinishDestroy(runtime);
+        if (runtime != null)
+        {
+            for (int i = 0; i < components.Count; i++) runtime.Components.Unregister(components[i]);
+        }
+        activeInHierarchy = false;
+        IsDestroyed = true;
+        IsDestroying = true;
+        if (Parent != null && !Parent.IsDestroyed) Parent.children.Remove(this);
+        else if (Parent == null) Scene?.RemoveRoot(this);
+        Scene = null;
+    }
+
+    /// Marks this object to outlive scene loads (a root of the persistent scene from now on).
+    public void DontDestroyOnLoad()
+    {
+        var runtime = Runtime ?? throw new InvalidOperationException("only objects in a scene can be kept across loads");
+        AttachAsRoot(runtime.Scenes.Persistent);
+    }
+
+    public override string ToString() => Parent == null ? Name : Parent + "/" + Name;
+}

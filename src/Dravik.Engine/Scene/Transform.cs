@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Dravik.Engine;
+
+/// Where a scene object is: local position (z orders drawing: larger z is further away),
+/// local scale and a rotation about z in degrees, relative to the parent. World values are
+/// computed through the parent chain on demand; setting a world value solves for the local one.
+public sealed class Transform
+{
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+
+    internal Transform(SceneObject owner) => Owner = owner;
+
+    public SceneObject Owner { get; }
+
+    public Transform? Parent => Owner.Parent?.Transform;
+
+    public int childCount => Owner.ChildCount;
+
+    public Transform GetChild(int index) => Owner.GetChild(index).Transform;
+
+    public string name => Owner.Name;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    /// Degrees about z, counter-clockwise.
+    public float LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = value;
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            var parent = Owner.Parent;
+            return parent == null ? localPosition : parent.Transform.TransformPoint(localPosition);
+        }
+        set
+        {
+            var parent = Owner.Parent;
+            localPosition = parent == null ? value : parent.Transform.InverseTransformPoint(value);
+        }
+    }
+
+    /// The world position without z, for physics and queries.
+    public Vector2 Position2 => Position.AsVector2();
+
+    public float Rotation
+    {
+        get => Owner.Parent == null ? localRotation : Owner.Parent.Transform.Rotation + localRotation;
+        set => localRotation = Owner.Parent == null ? value : value - Owner.Parent.Transform.Rotation;
+    }
+
+    /// The product of the scales up the chain (rotation ignored, as in most 2D runtimes).
+    public Vector3 LossyScale => Owner.Parent == null ? localScale : Owner.Parent.Transform.LossyScale * localScale;
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 scaled = local * LossyScale;
+        float rotation = Rotation;
+        if (rotation != 0f)
+        {
+            float rad = rotation * (MathF.PI / 180f);
+            float c = MathF.Cos(rad), s = MathF.Sin(rad);
+            scaled = new Vector3(scaled.X * c - scaled.Y * s, scaled.X * s + scaled.Y * c, scaled.Z);
+        }
+        return Position + scaled;
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 d = world - Position;
+        float rotation = Rotation;
+        if (rotation != 0f)
+        {
+            float rad = -rotation * (MathF.PI / 180f);
+            float c = MathF.Cos(rad), s = MathF.Sin(rad);
+            d = new Vector3(d.X * c - d.Y * s, d.X * s + d.Y * c, d.Z);
+        }
+        Vector3 scale = LossyScale;
+        return new Vector3(Divide(d.X, scale.X), Divide(d.Y, scale.Y), Divide(d.Z, scale.Z));
+    }
+
+    public void SetParent(Transform? parent, bool keepWorldPosition = false) =>
+        Owner.SetParent(parent?.Owner, keepWorldPosition);
+
+    private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
+}
