@@ -1,8 +1,79 @@
 namespace Dravik.Engine.Audio;
 
-/// PLACEHOLDER: the audio helper replaces this file.
+/// The runtime's sound: the clip library, the host's backend (silent when none is given) and
+/// the players that are playing now. Players time themselves on real (unscaled) time, since
+/// sound goes on when the game is paused; Update, once per frame after the updates, lets go
+/// of the players whose clip has run out, then lets the backend do its frame work.
 public sealed class AudioSystem
 {
-    internal AudioSystem(Runtime runtime, IAudioBackend? backend) { }
-    internal void Update() { }
+    private readonly Runtime runtime;
+    private readonly List<AudioPlayer> playing = new();
+
+    internal AudioSystem(Runtime runtime, IAudioBackend? backend)
+    {
+        this.runtime = runtime;
+        Backend = backend ?? new NullAudioBackend();
+        Clips = new AudioClipLibrary(runtime.Log);
+    }
+
+    public IAudioBackend Backend { get; }
+
+    public AudioClipLibrary Clips { get; }
+
+    public float MasterVolume
+    {
+        get => Backend.MasterVolume;
+        set => Backend.MasterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// Players playing now (diagnostics).
+    public int PlayingCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < playing.Count; i++) if (playing[i].IsPlaying) count++;
+            return count;
+        }
+    }
+
+    public void StopAll()
+    {
+        for (int i = playing.Count - 1; i >= 0; i--) playing[i].Stop();
+    }
+
+    internal double Now => runtime.Time.UnscaledTimeExact;
+
+    internal int StartVoice(AudioClip clip, float volume, bool loop) =>
+        Backend.IsAvailable ? Backend.Play(clip.Name, volume, loop) : 0;
+
+    internal void StopVoice(int voice)
+    {
+        if (voice != 0) Backend.Stop(voice);
+    }
+
+    internal void SetVoiceVolume(int voice, float volume)
+    {
+        if (voice != 0) Backend.SetVolume(voice, volume);
+    }
+
+    internal void Track(AudioPlayer player)
+    {
+        if (!playing.Contains(player)) playing.Add(player);
+    }
+
+    internal void Untrack(AudioPlayer player) => playing.Remove(player);
+
+    internal void Update()
+    {
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            var player = playing[i];
+            if (player.IsPlaying) continue;
+            player.Finished();
+            playing[i] = playing[^1];
+            playing.RemoveAt(playing.Count - 1);
+        }
+        Backend.Update();
+    }
 }

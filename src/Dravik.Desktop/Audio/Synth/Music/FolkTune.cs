@@ -1,0 +1,140 @@
+namespace Dravik.Desktop.Audio.Synth;
+
+/// The background tune: a light folk air in G major, 16 bars of 4/4 at 128 beats a minute
+/// (30 s), played by the `FolkBand`. The form is A A' B B'; the last bar sits on D7 and runs
+/// up to the first note, so the loop's end leads back into its start like a player going
+/// round again. Everything is mixed on one circle of exactly 16 bars, so notes, pads and
+/// echoes that ring past the end are heard over the top of the next turn.
+internal static class FolkTune
+{
+    private const int Bars = 16;
+    private const int StepsPerBar = 16;
+    // A sixteenth note at 128 bpm, rounded to whole samples so all bars are the same length.
+    private const int SamplesPerStep = 5168;
+
+    private const float LeadLevel = 1f, BassLevel = 1f, PadLevel = 0.05f;
+    private const float DoumLevel = 0.2f, TekLevel = 0.12f, GhostLevel = 0.05f, ShakerLevel = 0.1f;
+
+    private static readonly string[] Melody =
+    [
+        // A
+        "D5:2 B4:2 G4:2 B4:2 D5:4 G5:4",
+        "E5:3 D5:1 C5:2 E5:2 G5:4 E5:4",
+        "D5:2 B4:2 D5:2 G5:2 F#5:2 G5:2 A5:2 B5:2",
+        "A5:4 F#5:2 D5:2 A4:8",
+        // A'
+        "D5:2 B4:2 G4:2 B4:2 D5:4 G5:4",
+        "E5:3 D5:1 C5:2 E5:2 G5:4 C6:4",
+        "B5:2 A5:2 G5:2 F#5:2 E5:2 F#5:2 A5:4",
+        "G5:6 D5:2 G5:8",
+        // B
+        "B5:4 G5:2 E5:2 B4:4 E5:4",
+        "C6:3 B5:1 A5:2 G5:2 E5:4 G5:4",
+        "D5:2 G5:2 B5:2 D6:2 B5:4 G5:4",
+        "A5:2 B5:2 A5:2 F#5:2 D5:8",
+        // B', running back up into the top
+        "B5:4 G5:2 E5:2 B4:4 E5:4",
+        "C6:3 B5:1 A5:2 G5:2 E5:2 G5:2 C6:4",
+        "B5:2 A5:2 G5:2 F#5:2 A5:4 D5:4",
+        "A4:2 F#4:2 A4:2 C5:2 B4:2 A4:2 F#4:2 A4:2",
+    ];
+
+    private static readonly string[] Harmony =
+        ["G", "C", "G", "D", "G", "C", "D", "G", "Em", "C", "G", "D", "Em", "C", "D", "D7"];
+
+    // D doum (low), T tek (bright), g ghost tek, one character per sixteenth.
+    private const string Groove = "D..gT.g.D.D.T.gg";
+    private const string Fill = "D.gTD.gTT.TgT.TT";
+
+    // Shaker loudness per sixteenth: off-beat eighths lead, the in-between sixteenths whisper.
+    private static readonly float[] ShakerAccent = [0.6f, 0.2f, 1f, 0.2f, 0.6f, 0.2f, 1f, 0.3f];
+    private const int DrumTakes = 4;
+
+    public static float[] Render()
+    {
+        int length = Bars * StepsPerBar * SamplesPerStep;
+        var band = new Mix(length, loop: true);
+        var lead = new Mix(length, loop: true);
+        PlayMelody(lead);
+        Echo.ApplyLooped(lead, delay: 3 * SamplesPerStep, feedback: 0.3f, wet: 0.35f);
+        band.AddAt(lead.Samples, 0, LeadLevel);
+        PlayChords(band);
+        PlayDrums(band);
+        return band.Samples;
+    }
+
+    private static void PlayMelody(Mix lead)
+    {
+        var rng = new Rng(201);
+        uint seed = 1000;
+        foreach (var note in Score.Parse(Melody, StepsPerBar))
+        {
+            if (note.Midi is not int midi) continue;
+            float seconds = Timebase.Seconds(note.Steps * SamplesPerStep);
+            lead.AddAt(FolkBand.Lead(Note.Hz(midi), seconds, seed++), note.Step * SamplesPerStep, rng.Range(0.85f, 1f));
+        }
+    }
+
+    private static void PlayChords(Mix band)
+    {
+        float bar = Timebase.Seconds(StepsPerBar * SamplesPerStep);
+        float half = bar / 2;
+        var pads = new Dictionary<string, float[]>();  // a held pad note is the same in every bar
+        for (int b = 0; b < Bars; b++)
+        {
+            var (pad, root, fifth) = Chord(Harmony[b]);
+            int start = b * StepsPerBar * SamplesPerStep;
+            foreach (string n in pad)
+            {
+                if (!pads.TryGetValue(n, out var voice)) pads[n] = voice = FolkBand.Pad(Note.Hz(n), bar);
+                band.AddAt(voice, start, PadLevel);
+            }
+            band.AddAt(FolkBand.Bass(Note.Hz(root), half, (uint)(300 + 2 * b)), start, BassLevel);
+            band.AddAt(FolkBand.Bass(Note.Hz(fifth), half, (uint)(301 + 2 * b)), start + 8 * SamplesPerStep, BassLevel * 0.8f);
+        }
+    }
+
+    private static void PlayDrums(Mix band)
+    {
+        var rng = new Rng(401);
+        var doum = Takes(FolkBand.Doum, 10);
+        var tek = Takes(FolkBand.Tek, 20);
+        var shaker = Takes(FolkBand.Shaker, 30);
+        for (int b = 0; b < Bars; b++)
+        {
+            string pattern = b % 8 == 7 ? Fill : Groove;
+            for (int s = 0; s < StepsPerBar; s++)
+            {
+                int at = (b * StepsPerBar + s) * SamplesPerStep;
+                float touch = rng.Range(0.8f, 1f);
+                switch (pattern[s])
+                {
+                    case 'D': band.AddAt(doum[rng.Below(doum.Length)], at, DoumLevel * touch); break;
+                    case 'T': band.AddAt(tek[rng.Below(tek.Length)], at, TekLevel * touch); break;
+                    case 'g': band.AddAt(tek[rng.Below(tek.Length)], at, GhostLevel * touch); break;
+                }
+                float accent = ShakerAccent[s % ShakerAccent.Length];
+                band.AddAt(shaker[rng.Below(shaker.Length)], at, ShakerLevel * accent * touch);
+            }
+        }
+    }
+
+    // A few recorded takes of each hit, picked at random, so no two bars sound stamped out.
+    private static float[][] Takes(Func<uint, float[]> hit, uint seed)
+    {
+        var takes = new float[DrumTakes][];
+        for (int i = 0; i < takes.Length; i++) takes[i] = hit(seed + (uint)i);
+        return takes;
+    }
+
+    // Pad voicing (close, around middle C) and the bass's root and fifth for each chord.
+    private static (string[] Pad, string Root, string Fifth) Chord(string name) => name switch
+    {
+        "G" => (["G3", "B3", "D4"], "G2", "D3"),
+        "C" => (["G3", "C4", "E4"], "C3", "G2"),
+        "D" => (["F#3", "A3", "D4"], "D3", "A2"),
+        "Em" => (["G3", "B3", "E4"], "E2", "B2"),
+        "D7" => (["F#3", "C4", "D4"], "D3", "A2"),
+        _ => throw new ArgumentException($"No voicing for chord {name}"),
+    };
+}

@@ -1,0 +1,22 @@
+namespace Dravik.Desktop.Audio.Synth;
+
+/// A feedback echo for a looping mix: each repeat comes back `delay` samples later at
+/// `feedback` times the level, and repeats from the end of the loop land at its start.
+/// The circle is walked twice: the first turn gathers the repeats that cross the seam, the
+/// second writes the settled result, so the echo sounds the same on every pass of the loop.
+internal static class Echo
+{
+    public static void ApplyLooped(Mix mix, int delay, float feedback, float wet)
+    {
+        var dry = mix.Samples;
+        int n = dry.Length;
+        var echoes = new float[n];  // the repeats alone: echo(i) = feedback · (dry + echo)(i − delay)
+        for (int turn = 0; turn < 2; turn++)
+            for (int i = 0; i < n; i++)
+            {
+                int from = (i - delay + n) % n;
+                echoes[i] = feedback * (dry[from] + echoes[from]);
+            }
+        for (int i = 0; i < n; i++) dry[i] += wet * echoes[i];
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Dravik.Desktop.CommandLine;
+
+/// Reads the game's command line. Options take their value as the next argument or after
+/// '=' ("--seed 7" or "--seed=7"). Every option may be given once; anything unknown,
+/// repeated, missing its value or with a value out of range is an error, reported as one
+/// line that names the option. "--help" (or "-h") anywhere wins over everything else.
+public static class OptionParser
+{
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+            if (args[i] is "--help" or "-h") return ParseResult.Help();
+
+        var options = new Options();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                return ParseResult.Fail($"unexpected argument \"{arg}\"");
+
+            string name = arg, inlineValue = "";
+            bool hasInline = false;
+            int eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+                hasInline = true;
+            }
+
+            var option = OptionTable.Find(name);
+            if (option == null) return ParseResult.Fail($"unknown option {name}");
+            if (!seen.Add(option.Name)) return ParseResult.Fail($"{option.Name} given more than once");
+
+            if (!option.TakesValue)
+            {
+                if (hasInline) return ParseResult.Fail($"{option.Name} takes no value");
+                options = option.Apply(options, "");
+                continue;
+            }
+
+            string value;
+            if (hasInline) value = inlineValue;
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else return ParseResult.Fail($"{option.Name} needs a value ({option.ValueName})");
+
+            if (value.Length == 0) return ParseResult.Fail($"{option.Name} needs a value ({option.ValueName})");
+            string? problem = option.Check(value);
+            if (problem != null) return ParseResult.Fail($"{option.Name}: {problem}");
+            options = option.Apply(options, value);
+        }
+        return ParseResult.Run(options);
+    }
+
+    internal static string? CheckInt(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+            ? null : $"\"{value}\" is not a whole number";
+
+    internal static string? CheckPositiveSeconds(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint,
+                CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds))
+            return $"\"{value}\" is not a number of seconds";
+        return seconds > 0f ? null : $"must be more than 0 (got {value})";
+    }
+
+    internal static int ToInt(string value) => int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    internal static float ToFloat(string value) =>
+        float.Parse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,27 @@
+namespace Dravik.Desktop.Host;
+
+/// Where a run keeps its store (dravik.db) and its log (dravik.log): the folder given with
+/// --data-dir, or "Dravik" under the user's local application data. Created if missing.
+internal static class DataFolder
+{
+    public const string StoreFileName = "dravik.db";
+    public const string LogFileName = "dravik.log";
+
+    public static string Default
+    {
+        get
+        {
+            string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            // No home folder at all (a bare container): keep the data beside the game.
+            if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
+            return Path.Combine(root, "Dravik");
+        }
+    }
+
+    public static string Prepare(string? requested)
+    {
+        string folder = Path.GetFullPath(string.IsNullOrEmpty(requested) ? Default : requested);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}

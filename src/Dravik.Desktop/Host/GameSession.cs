@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using Dravik.Desktop.CommandLine;
+using Dravik.Engine;
+using Dravik.Engine.Audio;
+using Dravik.Engine.Diagnostics;
+using Dravik.Engine.Hosting;
+using Dravik.Engine.Storage;
+using Dravik.Game;
+
+namespace Dravik.Desktop.Host;
+
+/// One run of the game, shared by the window and the headless host.
+///   Begin   prepares the data folder and the log file (the runtime's log goes there;
+///           warnings and errors go to stderr as well) and picks the seed;
+///   Launch  opens the store, builds the runtime with the seed and the host's audio
+///           backend, lets the host register what it can draw and play, then installs the
+///           game and opens its loading screen;
+///   Step    runs one frame; an exception that escapes it is logged and counted;
+///   Dispose writes the report, then closes the store (flushed) and the log.
+/// One start-up fact per log line: data folder, seed, audio, art, start-up time.
+internal sealed class GameSession : IDisposable
+{
+    private readonly LogFile logFile;
+    private readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    private KeyValueStore? store;
+    private bool disposed;
+
+    private GameSession(Options options, string folder, LogFile logFile, Log log, int seed)
+    {
+        Options = options;
+        Folder = folder;
+        this.logFile = logFile;
+        Log = log;
+        Seed = seed;
+        Limit = RunLimit.None;
+    }
+
+    public Options Options { get; }
+
+    public string Folder { get; }
+
+    public Log Log { get; }
+
+    public int Seed { get; }
+
+    public Runtime Runtime => runtime ?? throw new InvalidOperationException("the session has not been launched");
+
+    private Runtime? runtime;
+
+    public RunLimit Limit { get; set; }
+
+    /// Real time spent in frames (start-up excluded): the report's wallSeconds.
+    public Stopwatch FrameWall { get; } = new();
+
+    public static GameSession Begin(Options options)
+    {
+        string folder = DataFolder.Prepare(options.DataDir);
+        var logFile = LogFile.Open(folder);
+        var log = new Log { Sink = logFile.Write, EchoWarnings = true };
+        int seed = options.Seed ?? SeedFromClock();
+        var session = new GameSession(options, folder, logFile, log, seed);
+        log.Info($"host: data folder {folder}");
+        log.Info($"host: seed {seed}{(options.Seed == null ? " (from the clock)" : "")}");
+        if (options.Autoplay) log.Info("host: --autoplay asked for");
+        if (options.SkipTutorial) log.Info("host: --skip-tutorial asked for");
+        return session;
+    }
+
+    public void Launch(IAudioBackend? audio, Action<Runtime>? prepare = null)
+    {
+        store = KeyValueStore.Open(Path.Combine(Folder, DataFolder.StoreFileName), Log.Info);
+        runtime = new Runtime(new RuntimeOptions { Seed = Seed, Store = store, Log = Log, AudioBackend = audio });
+        prepare?.Invoke(runtime);
+        GameApp.Install(runtime);
+        GameApp.Start(runtime);
+        Log.Info($"host: started in {sinceStart.ElapsedMilliseconds} ms");
+    }
+
+    /// One frame of `seconds` (through the headless loop when there is one), guarded; then
+    /// the run limit hears of it.
+    public void Step(float seconds, HeadlessHost? headless = null)
+    {
+        var rt = Runtime;
+        FrameWall.Start();
+        try
+        {
+            if (headless != null) headless.Step();
+            else rt.Step(seconds);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"frame {rt.FrameCount}");
+        }
+        FrameWall.Stop();
+        Limit.AfterFrame(rt.Scenes.Active.Name, rt.FrameCount, seconds);
+    }
+
+    public bool QuitRequested => runtime?.App.QuitRequested ?? false;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try
+        {
+            if (Limit.GaveUp)
+                Log.Error($"host: the battle scene never started within {RunLimit.MaxLoadingSeconds:0} s of frames");
+            if (runtime != null)
+            {
+                Log.Info($"host: {runtime.FrameCount} frames in {FrameWall.Elapsed.TotalSeconds:0.000} s, {runtime.ErrorCount} errors");
+                if (Options.ReportPath is { } path) WriteReport(path);
+            }
+        }
+        finally
+        {
+            try
+            {
+                store?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "closing the store");
+            }
+            logFile.Dispose();
+        }
+    }
+
+    private void WriteReport(string path)
+    {
+        try
+        {
+            var fields = GameReport.Collect(Runtime, FrameWall.Elapsed.TotalSeconds);
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, GameReport.ToJson(fields) + "\n");
+            Log.Info($"host: report written to {full}");
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"writing the report {path}");
+        }
+    }
+
+    private static int SeedFromClock() => (int)(DateTime.UtcNow.Ticks & 0x7FFFFFFF);
+}

@@ -1,0 +1,102 @@
+using Dravik.Desktop.Art;
+using Dravik.Desktop.Audio;
+using Dravik.Desktop.Rendering;
+using Dravik.Engine.Audio;
+using Raylib_cs;
+
+namespace Dravik.Desktop.Host;
+
+/// The game in a window. Start-up: the window opens (portrait 540x960, resizable), the
+/// sound bank is synthesized in the background while the art is baked into textures and
+/// the font loaded, then the audio device opens (silent when there is none) and the game
+/// starts. Each frame: the game's window settings are applied, the window size and the
+/// mouse are reported, one frame runs with Raylib's frame time, and the frame is drawn.
+/// The run ends when the window closes, the game quits, --seconds of battle have passed
+/// or Ctrl+C; the last frame drawn is the one the screenshot shows.
+internal static class WindowRun
+{
+    public const int StartWidth = 540, StartHeight = 960;
+
+    public static int Run(GameSession session)
+    {
+        var options = session.Options;
+        var log = session.Log;
+        var bankTask = Task.Run(() => SoundClips.Bank);
+
+        RaylibTrace.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Dravik");
+        RaylibTrace.Drain(log);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("host: could not open a window (no display? --headless runs without one)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Blank();
+
+        FrameRenderer? renderer = null;
+        IAudioBackend? audio = null;
+        try
+        {
+            var textures = SpriteTextures.Bake(ArtCatalog.All, log);
+            var font = FontAtlas.Load(log);
+            renderer = new FrameRenderer(textures, font, log);
+            var bank = bankTask.Result;
+            audio = RaylibAudioBackend.Open(bank, log);
+            RaylibTrace.Drain(log);
+            session.Launch(audio, runtime =>
+            {
+                textures.RegisterNames(runtime.Sprites);
+                SoundClips.RegisterLengths(runtime, bank);
+            });
+            log.Info($"host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            session.Limit = options.Seconds is { } seconds ? RunLimit.Seconds(seconds) : RunLimit.None;
+            Loop(session, renderer);
+            log.Info("render: " + renderer.Stats);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            (audio as IDisposable)?.Dispose();
+            RaylibTrace.Drain(log);
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void Loop(GameSession session, FrameRenderer renderer)
+    {
+        var runtime = session.Runtime;
+        var settings = new WindowSettings();
+        using var stop = new StopRequest();
+        while (true)
+        {
+            bool closing = Raylib.WindowShouldClose() || stop.Requested || session.QuitRequested;
+            if (!closing)
+            {
+                settings.Apply(runtime.App);
+                runtime.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+                session.Step(Raylib.GetFrameTime());
+            }
+            bool last = closing || session.Limit.IsOver || session.QuitRequested;
+
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime);
+            if (last && session.Options.ScreenshotPath is { } path) Screenshot.Save(path, session.Log);
+            Raylib.EndDrawing();
+            RaylibTrace.Drain(session.Log);
+            if (last) return;
+        }
+    }
+
+    /// One dark frame, so the window is not left showing garbage while the art bakes.
+    private static void Blank()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(27, 34, 80, 255));
+        Raylib.EndDrawing();
+    }
+}

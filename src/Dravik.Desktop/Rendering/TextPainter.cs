@@ -1,0 +1,135 @@
+using System.Numerics;
+using Dravik.Engine.Rendering;
+using Dravik.Engine.UI;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Dravik.Desktop.Rendering;
+
+/// Lays out and draws texts on the canvas with the font atlas, one textured quad per glyph.
+/// Lines break at "\n" and, when wrapping, at the last space that fits the box (a word
+/// longer than the box breaks where it must). Lines are aligned inside the box; a box of
+/// zero width aligns them about its left edge (world labels). A text turns as a whole
+/// about `pivot`. The outline is the text drawn eight times, offset all around, under the
+/// fill. Nothing here allocates.
+internal sealed class TextPainter
+{
+    private static readonly Vector2[] OutlineDirections = MakeDirections();
+
+    private readonly FontAtlas font;
+
+    public TextPainter(FontAtlas font) => this.font = font;
+
+    /// Width of the longest line at this line height (no wrapping), in canvas pixels.
+    public float MeasureWidth(string text, float lineHeight)
+    {
+        float scale = lineHeight / font.BaseSize, widest = 0f;
+        for (int pos = 0; pos <= text.Length;)
+        {
+            pos = NextLine(text, pos, scale, float.PositiveInfinity, out _, out float width);
+            widest = MathF.Max(widest, width);
+        }
+        return widest;
+    }
+
+    public void Draw(string text, UiRect box, Vector2 pivot, float rotation, in TextStyle style)
+    {
+        if (text.Length == 0 || style.LineHeight <= 0f) return;
+        if (style.OutlineWidth > 0f && style.Outline.A > 0)
+        {
+            for (int i = 0; i < OutlineDirections.Length; i++)
+                DrawPass(text, box, pivot, rotation, style, OutlineDirections[i] * style.OutlineWidth, style.Outline);
+        }
+        DrawPass(text, box, pivot, rotation, style, Vector2.Zero, style.Fill);
+    }
+
+    private void DrawPass(string text, UiRect box, Vector2 pivot, float rotation, in TextStyle style, Vector2 shift, RColor color)
+    {
+        float scale = style.LineHeight / font.BaseSize;
+        float maxWidth = style.Wrap && box.Width > 0f ? box.Width : float.PositiveInfinity;
+        float top = LinesTop(text, box, scale, maxWidth, style);
+        float align = style.Horizontal switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
+        var texture = font.Texture;
+
+        float lineTop = top;
+        for (int pos = 0; pos <= text.Length;)
+        {
+            int start = pos;
+            pos = NextLine(text, start, scale, maxWidth, out int end, out float width);
+            float x = box.X + (box.Width - width) * align + shift.X;
+            float y = lineTop + shift.Y;
+            for (int i = start; i < end; i++)
+            {
+                var glyph = font[text[i]];
+                if (glyph.Visible)
+                {
+                    var topLeft = new Vector2(x + glyph.OffsetX * scale, y + glyph.OffsetY * scale);
+                    var dest = new Rectangle(pivot.X, pivot.Y, glyph.Source.Width * scale, glyph.Source.Height * scale);
+                    Raylib.DrawTexturePro(texture, glyph.Source, dest, pivot - topLeft, rotation, color);
+                }
+                x += glyph.Advance * scale;
+            }
+            lineTop += style.LineHeight;
+        }
+    }
+
+    private float LinesTop(string text, UiRect box, float scale, float maxWidth, in TextStyle style)
+    {
+        if (style.Vertical == VerticalAlign.Top) return box.Y;
+        int lines = 0;
+        for (int pos = 0; pos <= text.Length; lines++) pos = NextLine(text, pos, scale, maxWidth, out _, out _);
+        float height = lines * style.LineHeight;
+        return style.Vertical == VerticalAlign.Bottom ? box.Y + box.Height - height : box.Y + (box.Height - height) / 2f;
+    }
+
+    /// The line that starts at `start`: it ends (exclusive) at `end` and is `width` wide;
+    /// returns where the next line starts (past the text's end after the last line).
+    private int NextLine(string text, int start, float scale, float maxWidth, out int end, out float width)
+    {
+        float w = 0f, widthAtSpace = 0f;
+        int lastSpace = -1;
+        for (int i = start; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\n')
+            {
+                end = i;
+                width = w;
+                return i + 1;
+            }
+            float advance = font[c].Advance * scale;
+            if (c == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = w;
+            }
+            else if (w + advance > maxWidth && i > start)
+            {
+                if (lastSpace > start)
+                {
+                    end = lastSpace;
+                    width = widthAtSpace;
+                    return lastSpace + 1;
+                }
+                end = i;
+                width = w;
+                return i;
+            }
+            w += advance;
+        }
+        end = text.Length;
+        width = w;
+        return text.Length + 1;
+    }
+
+    private static Vector2[] MakeDirections()
+    {
+        var directions = new Vector2[8];
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            directions[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return directions;
+    }
+}

@@ -1,0 +1,115 @@
+namespace Dravik.Engine.Animation;
+
+/// Plays an AnimatorController's states on its object, standing in for an editor-made
+/// animation state machine.
+///
+/// Each frame (Update, so only while shown and enabled): first a set trigger that matches
+/// a transition from the current state takes it (one transition per frame, in the order
+/// the controller lists them; the trigger is used up); then the clip advances by the
+/// frame's scaled time (unscaled with UseUnscaledTime) times Speed: time scale 0 freezes
+/// it, 2 doubles it. Events fire as ClipPlayback describes. When a non-looping clip ends,
+/// the state's OnEnd successor starts; without one the last frame holds.
+///
+/// A trigger that matches no transition stays set until one matches or ResetTrigger
+/// clears it (as in the editor runtimes we stand in for). "*" transitions never re-enter
+/// the state they lead to: setting "Die" on a dying enemy does not restart its death.
+///
+/// Showing the object (OnEnable) restarts the default state from its beginning, so game
+/// code replays an object's animation by hiding and showing it. An exception in an event
+/// is logged and counted; playback goes on.
+public class Animator : Component
+{
+    private readonly ClipPlayback playback = new();
+    private readonly List<string> triggers = new();
+    private AnimatorState? state;
+
+    public Animator(AnimatorController? controller = null) => Controller = controller;
+
+    public AnimatorController? Controller { get; set; }
+
+    /// The state playing now (for a Skeleton, the animation), or null before any.
+    public string? CurrentState { get; private set; }
+
+    public AnimationClip? CurrentClip => playback.Clip;
+
+    /// Passes completed plus the fraction of the current one; a one-shot that ended reads 1.
+    public float NormalizedTime => playback.NormalizedTime;
+
+    /// True while a clip is playing and, if it does not loop, has not reached its end.
+    public bool IsPlaying => playback.Clip != null && !playback.Ended;
+
+    /// Multiplies the clock; negative counts as 0.
+    public float Speed { get; set; } = 1f;
+
+    /// Advance on real time, so the animation runs while the game is paused.
+    public bool UseUnscaledTime { get; set; }
+
+    public void SetTrigger(string trigger)
+    {
+        if (!triggers.Contains(trigger)) triggers.Add(trigger);
+    }
+
+    public void ResetTrigger(string trigger) => triggers.Remove(trigger);
+
+    public bool IsTriggerSet(string trigger) => triggers.Contains(trigger);
+
+    /// Starts `stateName` from its beginning, whatever plays now.
+    public void Play(string stateName)
+    {
+        var next = Controller?.Find(stateName);
+        if (next == null)
+        {
+            Owner.Runtime?.Log.Error($"animation: {Owner} has no state \"{stateName}\"");
+            return;
+        }
+        Enter(next);
+    }
+
+    protected internal override void OnEnable() => Restart();
+
+    protected internal override void Update()
+    {
+        TakeTransition();
+        float dt = (UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * MathF.Max(0f, Speed);
+        var playing = state;
+        if (playback.Advance(dt, this, Log) && playing != null && state == playing
+            && playing.Next is { } next && Controller?.Find(next) is { } following)
+            Enter(following);
+    }
+
+    /// What showing the object starts: the controller's default state.
+    private protected virtual void Restart()
+    {
+        if (Controller?.DefaultState is { } name && Controller.Find(name) is { } initial) Enter(initial);
+    }
+
+    /// Plays a clip outside the state machine, under `name` (a Skeleton's animations).
+    private protected void PlayClip(string name, AnimationClip clip, bool loop)
+    {
+        state = null;
+        CurrentState = name;
+        playback.Start(clip, loop, Owner, Owner.Runtime?.Log);
+    }
+
+    private void Enter(AnimatorState next)
+    {
+        state = next;
+        CurrentState = next.Name;
+        playback.Start(next.Clip, next.Clip.Loop, Owner, Owner.Runtime?.Log);
+    }
+
+    private void TakeTransition()
+    {
+        if (triggers.Count == 0 || Controller == null) return;
+        var transitions = Controller.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            bool from = t.From == AnimatorController.AnyState ? CurrentState != t.To : CurrentState == t.From;
+            if (!from || !triggers.Contains(t.Trigger)) continue;
+            triggers.Remove(t.Trigger);
+            if (Controller.Find(t.To) is { } next) Enter(next);
+            return;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Dravik.Engine.Animation;
+
+/// A call made when playback passes `Time` seconds into the clip.
+internal readonly record struct ClipEvent(float Time, Action<Animator> Handler);

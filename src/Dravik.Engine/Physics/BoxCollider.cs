@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Dravik.Engine.Physics;
+
+/// An axis-aligned box of `Size` local units, centred on the object plus `Offset`. The
+/// object's rotation is ignored: the box never turns.
+public sealed class BoxCollider : Collider
+{
+    public BoxCollider(Vector2 size) => Size = size;
+
+    public Vector2 Size { get; set; }
+
+    internal override ShapeKind Kind => ShapeKind.Box;
+
+    internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out Vector2 halfSize, out float radius, out Aabb box)
+    {
+        center = position + Offset * scale;
+        halfSize = Vector2.Abs(Size * scale) * 0.5f;
+        radius = 0f;
+        box = Aabb.FromCenter(center, halfSize);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Dravik.Engine.Physics;
+
+/// A circle of `Radius` local units around the object plus `Offset`, scaled by the larger
+/// of the object's x and y scale so it stays round.
+public sealed class CircleCollider : Collider
+{
+    public CircleCollider(float radius) => Radius = radius;
+
+    public float Radius { get; set; }
+
+    internal override ShapeKind Kind => ShapeKind.Circle;
+
+    internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out Vector2 halfSize, out float radius, out Aabb box)
+    {
+        center = position + Offset * scale;
+        radius = MathF.Abs(Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        halfSize = new Vector2(radius);
+        box = Aabb.FromCenter(center, halfSize);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Dravik.Engine.Physics;
+
+/// One physics step:
+///   1. every collider's transform is read (objects moved by hooks since the last step);
+///   2. dynamic bodies gain gravity and move by their velocity, kinematic ones move;
+///   3. each collider of a moving body looks in its grid cells for the colliders it
+///      overlaps (layer matrix permitting; never two of the same body, never static-static);
+///   4. pairs not overlapping in the previous step become new contacts, captured as they
+///      are now (contact points, velocities);
+///   5. dynamic bodies are pushed out of solid static and kinematic colliders along the
+///      shortest way out, losing the velocity that pointed into the surface;
+///   6. the new contacts are reported, in creation order of their colliders.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> candidates = new();
+    private readonly List<Pair> pairs = new();
+
+    internal void Step(float dt)
+    {
+        SyncTransforms();
+        Integrate(dt);
+        FindPairs();
+        TrackContacts();
+        HoldDynamicBodiesApart();
+        DispatchContacts();
+    }
+
+    private void Integrate(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.IsMoving) continue;
+            if (b.Type == BodyType.Dynamic) b.Velocity += Gravity * (b.GravityScale * dt);
+            if (b.Velocity == Vector2.Zero) continue;
+            b.Position += b.Velocity * dt;
+            SyncBody(b);
+        }
+    }
+
+    private void FindPairs()
+    {
+        pairs.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.IsMoving) continue;
+            for (int j = 0; j < b.colliders.Count; j++) FindPairsOf(b.colliders[j]);
+        }
+    }
+
+    private void FindPairsOf(Collider a)
+    {
+        if (a.Owner.IsGone) return;
+        candidates.Clear();
+        grid.Gather(a.aabb, candidates, NextStamp());
+        int layer = a.Owner.Layer;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var b = candidates[i];
+            if (b.body == a.body || !b.Participates) continue;
+            // Two moving colliders find each other; the pair is kept by the older one.
+            if (b.IsMoving && b.serial < a.serial) continue;
+            if (!LayersCollide(layer, b.Owner.Layer)) continue;
+            if (Shapes.Overlap(a, b, out var manifold)) pairs.Add(new Pair(a, b, manifold));
+        }
+    }
+
+    private void HoldDynamicBodiesApart()
+    {
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var (a, b, _) = pairs[i];
+            if (a.IsTrigger || b.IsTrigger) continue;
+            bool aDynamic = a.body!.Type == BodyType.Dynamic;
+            bool bDynamic = b.body?.Type == BodyType.Dynamic;
+            if (aDynamic && !bDynamic) PushOut(a, b);
+            else if (bDynamic && !aDynamic) PushOut(b, a);
+        }
+    }
+
+    /// Moves the dynamic body of `d` out of `solid` along the shortest way and drops the
+    /// part of its velocity that points into the surface, so it stands and walks on floors.
+    private void PushOut(Collider d, Collider solid)
+    {
+        // Measured again: an earlier push of the same body may already have freed it.
+        if (!Shapes.Overlap(d, solid, out var m) || m.Depth <= 0f) return;
+        var body = d.body!;
+        body.Position -= m.Normal * m.Depth;
+        float into = Vector2.Dot(body.Velocity, m.Normal);
+        if (into > 0f) body.Velocity -= m.Normal * into;
+        SyncBody(body);
+    }
+
+    /// Two overlapping colliders as found in a step; `A` belongs to a moving body.
+    private readonly record struct Pair(Collider A, Collider B, Manifold Manifold);
+}

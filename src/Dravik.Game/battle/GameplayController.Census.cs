@@ -1,0 +1,24 @@
+namespace Dravik.Game;
+
+/// Counts for the run report and the autoplayer.
+public sealed partial class GameplayController
+{
+    public int AliveEnemies()
+    {
+        int n = 0;
+        for (int i = 0; i < enemyList.ChildCount; i++)
+            if (enemyList.GetChild(i).GetComponent<Enemy>() is { IsDie: false } e && !e.Owner.IsGone) n++;
+        return n;
+    }
+
+    public int HeroesOnTower()
+    {
+        int n = 0;
+        for (int i = 0; i < heroList.ChildCount; i++)
+        {
+            var point = heroList.GetChild(i);
+            if (point.ChildCount > 0 && !point.GetChild(0).IsGone) n++;
+        }
+        return n;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Dravik.Engine.Rendering;
+
+namespace Dravik.Game;
+
+/// Floating damage numbers over the enemies.
+public sealed partial class GameplayController
+{
+    public const int DamageNumberSortingOrder = 6;
+
+    /// Shows ten times the damage at `vec` from the damage-number pool: the pool's first
+    /// hidden item is used, and when every item is showing nothing is shown.
+    public void damageEffect(Vector3 vec, int damage)
+    {
+        var pool = transformDamageEnemyEffectTextList.Owner;
+        for (int i = 0; i < pool.ChildCount; i++)
+        {
+            var item = pool.GetChild(i);
+            if (item.ActiveSelf) continue;
+            item.Transform.Position = vec;
+            if (item.ChildCount > 0 && item.GetChild(0).GetComponent<TextRenderer>() is { } text)
+            {
+                text.Text = DamageTexts.Of(damage);
+                text.SortingOrder = DamageNumberSortingOrder;
+            }
+            item.SetActive(true);
+            return;
+        }
+    }
+}

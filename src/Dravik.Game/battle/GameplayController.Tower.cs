@@ -1,0 +1,70 @@
+namespace Dravik.Game;
+
+/// The tower's rules: bullet types per hero level, the permanent bonuses, the upgrade offer.
+public sealed partial class GameplayController
+{
+    /// Each hero level is ice 20%, explosive 10%, plain 70% of the time, once per run.
+    private void setTypeBullet()
+    {
+        for (int i = 0; i < typeBullet.Length; i++)
+        {
+            int r = Random.Range(0, 10000) % 10;
+            typeBullet[i] = r is 1 or 2 ? 1 : r == 0 ? 2 : 0;
+        }
+    }
+
+    public void setPlusTower()
+    {
+        plusSpeedTower = 0.03f * SaveGame.getSaveKey(21);
+        plusDameTower = 0.03f * SaveGame.getSaveKey(20);
+        plusBulletTower = 0.03f * SaveGame.getSaveKey(22);
+        UIController.instance?.setPlusTower();
+    }
+
+    public void checkUpgradeTower()
+    {
+        coefficient = 20000;
+        if (towerLv < level.level / 5 && towerLv <= 5)
+        {
+            int price = 20000 * (towerLv + 1);
+            UIController.instance?.setUpgradeTowerButton(price, coin >= price);
+        }
+    }
+
+    public void upgradeTower()
+    {
+        int price = coefficient * (towerLv + 1);
+        if (coin < price) return;
+        SoundController.instance?.turnOnMusic(3);
+        changeCoin(-price);
+        setTopCenter();
+        towerLv += 1;
+        applyTowerLook();
+        var missions = MissionController.instance;
+        if (missions != null)
+        {
+            int progress = missions.getKey(MissionController.keyProcessGroupMission[5], 0);
+            if (towerLv is >= 2 and <= 4 && progress < 2) missions.setEventGroupMission(5, 1);
+            else if (towerLv >= 5 && progress < 3) missions.setEventGroupMission(5, 2);
+        }
+        loadPointCard();
+        UIController.instance?.upgradeTowerButton.SetActive(false);
+        loadTowerPointList();
+    }
+
+    /// 0: the fire meteorite, 1: the ice meteorite; each spends one stored charge.
+    public void useSkill(int i)
+    {
+        if (!play || i is not (0 or 1)) return;
+        int keyIndex = i == 0 ? 18 : 19;
+        var meteorite = i == 0 ? meteoriteFire : meteoriteIce;
+        if (SaveGame.getSaveKey(keyIndex) < 1 || meteorite == null || meteorite.ActiveSelf) return;
+        SaveGame.instance?.setKey(SaveGame.getSaveKey(keyIndex) - 1, StaticVar.keySaveGame[keyIndex]);
+        meteorite.SetActive(true);
+        var sound = SoundController.instance;
+        if (i == 0)
+            foreach (float delay in new[] { 0.5f, 0.75f, 1.15f, 1.6f, 2f }) sound?.turnOnMusic(6, delay);
+        else
+            sound?.turnOnMusic(5, 0.5f);
+    }
+}

@@ -1,0 +1,35 @@
+using Dravik.Engine;
+using Dravik.Engine.Rendering;
+
+namespace Dravik.Game;
+
+/// The feedback of a card under the hand: held, it is drawn above everything and glows;
+/// a card a held card would merge into glows too. The glow is the card's child 0.
+public sealed class CardGlow : Component
+{
+    /// Drawn above the board and the battlefield while held.
+    public const int LiftedSortingOrder = 40;
+
+    private SpriteRenderer? look;
+    private int restingOrder;
+
+    protected override void Awake()
+    {
+        look = Owner.GetComponent<SpriteRenderer>();
+        restingOrder = look?.SortingOrder ?? 0;
+    }
+
+    public void SetLifted(bool lifted)
+    {
+        if (look != null) look.SortingOrder = lifted ? LiftedSortingOrder : restingOrder;
+        SetGlow(lifted);
+    }
+
+    public void SetGlow(bool on)
+    {
+        if (Owner.ChildCount == 0) return;
+        var glow = Owner.GetChild(0);
+        if (glow.GetComponent<SpriteRenderer>() is { } sprite) sprite.SortingOrder = (look?.SortingOrder ?? 0) - 1;
+        if (glow.ActiveSelf != on) glow.SetActive(on);
+    }
+}

@@ -1,0 +1,300 @@
+using System.Globalization;
+using System.Numerics;
+using Dravik.Engine;
+using Dravik.Engine.Physics;
+
+namespace Dravik.Game;
+
+/// The player's hand on the card board: press on a card, drag it, let go. Where it is let
+/// go decides: on a card of the same level the two merge into the next level, on the
+/// tower's drop zone the card becomes a hero on the first free tower point, on an empty
+/// slot the card moves there, anywhere else it goes back to its slot.
+///
+/// Polls the pointer once a frame (Update). Presses taken by the UI (a button, an open
+/// panel) never reach it: it reads the pointer's World* members. While the big reveal of a
+/// new record level plays, it ignores the pointer altogether.
+public sealed class Joystick : Component
+{
+    public static Joystick? instance;
+
+    public SceneObject? cardChoose;
+    public Vector2 position;
+    public bool isTouch;
+    public bool ishold;
+
+    public const float DropRadius = 0.25f;
+    public const int HighestLevel = 14;
+
+    // Query buffers, reused every frame.
+    private readonly List<Collider> atPoint = new(16);
+    private readonly List<Collider> inCircle = new(16);
+
+    // The card that lights up under a dragged card when letting go would merge.
+    private Card? mergeHint;
+
+    protected override void Awake()
+    {
+        if (Singletons.IsLive(instance, Runtime))
+        {
+            Owner.Destroy();
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start() => isTouch = true;
+
+    public void init() => isTouch = true;
+
+    protected override void Update()
+    {
+        if (isTouch) checkMove();
+    }
+
+    public void checkMove()
+    {
+        var game = GameplayController.instance;
+        if (game == null || !Singletons.IsLive(game, Runtime)) return;
+        if (CenterRevealShowing(game)) return;
+
+        if (Pointer.WorldPressed && !ishold)
+        {
+            ishold = true;
+            var p = Pointer.WorldPosition;
+            cardChoose = rayCast(p, "Card", "CardList");
+            if (Chosen() is { } picked) Glow(picked)?.SetLifted(true);
+        }
+
+        if (ishold && Chosen() is { } dragged)
+        {
+            position = Pointer.WorldPosition;
+            dragged.Transform.Position = new Vector3(position, 0f);
+            ShowMergeHint(dragged);
+        }
+
+        if (Pointer.WorldReleased && ishold && Chosen() is { } dropped)
+        {
+            position = Pointer.WorldPosition;
+            ShowMergeHint(null);
+            Glow(dropped)?.SetLifted(false);
+            var target = rayCast(position, DropRadius);
+            if (target == null) dropped.resetPosition();
+            else if (target.Tag == "Card") Merge(game, dropped, target.GetComponent<Card>()!);
+            else if (target.Tag == "Fight")
+            {
+                if (PlaceHero(game, dropped)) return;
+            }
+            else
+            {
+                game.delCard(dropped.name);
+                game.addCard(dropped.level, target.Name);
+            }
+            ClearDrag();
+        }
+        else if (Pointer.WorldReleased)
+        {
+            ClearDrag();
+        }
+    }
+
+    /// The big reveal of a new record level (the figure under lvUpEffectCenter) is playing.
+    public static bool CenterRevealShowing(GameplayController game) =>
+        game.lvUpEffectCenter.ChildCount > 0 && game.lvUpEffectCenter.GetChild(0).ActiveSelf;
+
+    private Card? Chosen() =>
+        cardChoose != null && !cardChoose.IsDestroyed ? cardChoose.GetComponent<Card>() : null;
+
+    private void ClearDrag()
+    {
+        ShowMergeHint(null);
+        cardChoose = null;
+        ishold = false;
+    }
+
+    // ---- queries -------------------------------------------------------------------------
+
+    /// The first collider at `point` whose object has `tag` and a parent named `name`.
+    public SceneObject? rayCast(Vector2 point, string tag, string name)
+    {
+        atPoint.Clear();
+        Physics.OverlapPoint(point, atPoint);
+        SceneObject? found = null;
+        for (int i = 0; i < atPoint.Count; i++)
+        {
+            var obj = atPoint[i].Owner;
+            if (obj.Tag == tag && obj.Parent?.Name == name)
+            {
+                found = obj;
+                break;
+            }
+        }
+        atPoint.Clear();
+        return found;
+    }
+
+    /// The drop target around `point`: a card of the dragged card's level beats the tower's
+    /// drop zone, which beats an empty card slot. The dragged card's own slot never counts.
+    public SceneObject? rayCast(Vector2 point, float radius)
+    {
+        var dragged = Chosen();
+        if (dragged == null) return null;
+        string own = dragged.Owner.Name;
+        inCircle.Clear();
+        Physics.OverlapCircle(point, radius, inCircle);
+        var found = FirstSameLevelCard(own, dragged.level) ?? FirstWithTag("Fight", own) ?? FirstEmptySlot(own);
+        inCircle.Clear();
+        return found;
+    }
+
+    private SceneObject? FirstSameLevelCard(string own, int level)
+    {
+        for (int i = 0; i < inCircle.Count; i++)
+        {
+            var obj = inCircle[i].Owner;
+            if (obj.Tag == "Card" && obj.Name != own && obj.GetComponent<Card>() is { } card && card.level == level) return obj;
+        }
+        return null;
+    }
+
+    private SceneObject? FirstWithTag(string tag, string own)
+    {
+        for (int i = 0; i < inCircle.Count; i++)
+        {
+            var obj = inCircle[i].Owner;
+            if (obj.Tag == tag && obj.Name != own) return obj;
+        }
+        return null;
+    }
+
+    private SceneObject? FirstEmptySlot(string own)
+    {
+        var game = GameplayController.instance!;
+        for (int i = 0; i < inCircle.Count; i++)
+        {
+            var obj = inCircle[i].Owner;
+            if (obj.Tag == "CardPoint" && obj.Name != own && !game.checkCardList(obj.Name)) return obj;
+        }
+        return null;
+    }
+
+    // ---- the three outcomes ----------------------------------------------------------------
+
+    private static void Merge(GameplayController game, Card dragged, Card target)
+    {
+        if (target.level != dragged.level)
+        {
+            dragged.resetPosition();
+            return;
+        }
+        int level = dragged.level;
+        int next = level + 1;
+        bool record = next <= HighestLevel && game.cardMax < next;
+        if (record)
+        {
+            game.cardMax = next;
+            game.setCoinBuy();
+            if (game.blood < game.level.blood && game.play)
+            {
+                game.blood += 1;
+                game.setTopCenter();
+            }
+            if (MissionController.instance is { } missions
+                && level + 2 >= missions.getKey(MissionController.keyProcessGroupMission[4], 0))
+                missions.setEventGroupMission(4, level + 2);
+        }
+        if (next > HighestLevel)
+        {
+            dragged.resetPosition();
+            return;
+        }
+        game.delCard(dragged.name);
+        game.delCard(target.name);
+        game.setTutorial(2);
+        if (record) game.setLvUpEffect(next, target.name, 0);
+        else game.setLvUpEffect(next, target.name);
+    }
+
+    /// True when the card became a hero (the frame's handling ends there).
+    private bool PlaceHero(GameplayController game, Card card)
+    {
+        var point = FreeTowerPoint(game);
+        if (point == null)
+        {
+            card.resetPosition();
+            return false;
+        }
+        bool vip = card.level > HighestLevel;
+        var prefabs = PrefapList.instance!;
+        Template template;
+        string iD;
+        int rowLevel, lifeTime, dame;
+        float speed, distance;
+        if (!vip)
+        {
+            var row = HeroRow(card.level);
+            template = prefabs.heroListPrefaps[card.level];
+            iD = "Hero_" + row.Level.ToString(CultureInfo.InvariantCulture);
+            (rowLevel, lifeTime, dame, speed, distance) = (row.Level, row.LifeTime, row.Dame, row.SpeedAttack, row.Distance);
+        }
+        else
+        {
+            var row = StaticVar.getHeroVip(card.level - 100);
+            template = prefabs.heroVipListPrefaps[card.level - 100];
+            iD = "HeroVip_" + row.Level.ToString(CultureInfo.InvariantCulture);
+            (rowLevel, lifeTime, dame, speed, distance) = (row.Level, row.LifeTime, row.Dame, row.SpeedAttack, row.Distance);
+        }
+
+        var heroObject = template.Instantiate(point);
+        heroObject.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        int shots = Shots(game.speedAttack, game.plusBulletTower, lifeTime);
+        heroObject.GetComponent<Hero>()!.loadHero(iD, rowLevel, shots, dame, speed, point.Transform.Position2, distance);
+
+        game.delCard(card.name);
+        ClearDrag();
+        heroObject.Transform.LocalPosition = Vector3.Zero;
+        if (!vip) game.setTutorial(3);
+        return true;
+    }
+
+    /// The shots a hero gets: its table's shots, raised by the tower's bullet bonus and the
+    /// attack-speed boost, in single precision and truncated.
+    public static int Shots(float speedAttack, float plusBulletTower, int lifeTime) =>
+        (int)(speedAttack * ((plusBulletTower + 1f) * lifeTime));
+
+    private static HeroData HeroRow(int level)
+    {
+        var rows = DontDestroyOnload.instance?.listHero;
+        return rows != null && level < rows.Count ? rows[level] : StaticVar.getHero(level);
+    }
+
+    /// The first tower point that is switched on and holds no hero.
+    public static SceneObject? FreeTowerPoint(GameplayController game)
+    {
+        var points = game.transformHeroList.Owner;
+        for (int i = 0; i < points.ChildCount && i < GameplayController.SlotCount; i++)
+        {
+            var point = points.GetChild(i);
+            if (point.ActiveSelf && point.ChildCount == 0) return point;
+        }
+        return null;
+    }
+
+    // ---- feedback --------------------------------------------------------------------------
+
+    private void ShowMergeHint(Card? dragged)
+    {
+        Card? hint = null;
+        if (dragged != null && rayCast(position, DropRadius) is { Tag: "Card" } under) hint = under.GetComponent<Card>();
+        if (hint == mergeHint) return;
+        if (mergeHint != null && !mergeHint.Owner.IsDestroyed) Glow(mergeHint)?.SetGlow(false);
+        mergeHint = hint;
+        if (mergeHint != null) Glow(mergeHint)?.SetGlow(true);
+    }
+
+    private static CardGlow? Glow(Card card) => card.Owner.GetComponent<CardGlow>();
+}

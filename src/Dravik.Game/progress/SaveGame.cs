@@ -1,0 +1,132 @@
+using Dravik.Engine;
+using Dravik.Engine.Storage;
+
+namespace Dravik.Game;
+
+/// Owns the save-key vocabulary and the player's lasting values (diamonds, experience,
+/// level, skill points). Every write is flushed at once. Its start runs before the battle
+/// controller's, so the keys exist before anything reads them.
+[StartOrder(-100)]
+public sealed class SaveGame : Component
+{
+    public static SaveGame? instance;
+
+    public string[] key = StaticVar.keySaveGame;
+
+    /// How many flags the tutorial string holds.
+    public const int TutorialFlags = 44;
+
+    protected override void Awake()
+    {
+        key = StaticVar.keySaveGame;
+        if (Singletons.IsLive(instance, Runtime))
+        {
+            defaultKey();
+            Owner.Destroy();
+            return;
+        }
+        instance = this;
+        defaultKey();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private static KeyValueStore CurrentStore => Runtime.Current.Store;
+
+    /// The integer under save key `index` (0 when absent).
+    public static int getSaveKey(int index) => CurrentStore.GetInt(StaticVar.keySaveGame[index]);
+
+    public int getKey(string k, int i) => Store.GetInt(k);
+
+    public string getKey(string k) => Store.GetString(k);
+
+    public bool setKey(int value, string k)
+    {
+        Store.SetInt(k, value);
+        Store.Flush();
+        return true;
+    }
+
+    public bool setKey(string value, string k)
+    {
+        Store.SetString(k, value);
+        Store.Flush();
+        return true;
+    }
+
+    public bool checkKey(string k) => Store.HasKey(k);
+
+    /// Writes the first-run value of every slot that is missing; never overwrites.
+    public void defaultKey()
+    {
+        var store = Store;
+        for (int i = 0; i < key.Length; i++)
+        {
+            string k = key[i];
+            if (k.Length == 0 || i == 3 || i == 31 || store.HasKey(k)) continue;
+            switch (i)
+            {
+                case 0 or 4 or 7 or 10 or 17: store.SetString(k, ""); break;
+                case 27: store.SetString(k, string.Join(",", Enumerable.Repeat("0", TutorialFlags))); break;
+                case 24: store.SetInt(k, 1); break;
+                default: store.SetInt(k, 0); break;
+            }
+        }
+        store.Flush();
+    }
+
+    public bool checkDiamond(int i) => Store.HasKey(key[1]) ? Store.GetInt(key[1]) >= i : i <= 0;
+
+    public bool setDiamond(int i)
+    {
+        if (i < 0 && !checkDiamond(-i)) return false;
+        Store.SetInt(key[1], Store.GetInt(key[1]) + i);
+        Store.Flush();
+        UIController.instance?.setDiamond();
+        return true;
+    }
+
+    public bool changeExp(int i)
+    {
+        var store = Store;
+        if (i < 0)
+        {
+            if (store.GetInt(key[25]) < -i) return false;
+            store.SetInt(key[25], store.GetInt(key[25]) + i);
+            store.Flush();
+            return true;
+        }
+        store.SetInt(key[25], store.GetInt(key[25]) + i);
+        store.Flush();
+        int lv = store.GetInt(key[23]);
+        if (lv >= StaticVar.expLevel.Length || store.GetInt(key[25]) < StaticVar.expLevel[lv]) return true;
+
+        changeExp(-StaticVar.expLevel[lv]);
+        store.SetInt(key[23], lv + 1);
+        store.Flush();
+        float next = lv + 1 < StaticVar.expLevel.Length ? StaticVar.expLevel[lv + 1] : StaticVar.expLevel[^1];
+        UIController.instance?.setStaticLevel(lv + 1, store.GetInt(key[25]) / next);
+        changeSkillPoint(1);
+        MissionController.instance?.eventDailyMission(7, 1);
+        return true;
+    }
+
+    public bool changeSkillPoint(int i)
+    {
+        var store = Store;
+        MissionController.instance?.setEventGroupMission(0, store.GetInt(key[23]) + 1);
+        if (i < 0 && store.GetInt(key[24]) < -i) return false;
+        store.SetInt(key[24], store.GetInt(key[24]) + i);
+        store.Flush();
+        UIController.instance?.setSkillPoint();
+        return true;
+    }
+
+    /// Restores the saved battle; until the snapshot exists there is nothing to restore.
+    public bool loadSaveGame() => false;
+
+    public void save() => Store.Flush();
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Dravik.Engine;
+using Dravik.Engine.Animation;
+using Dravik.Engine.Physics;
+using Dravik.Engine.Rendering;
+
+namespace Dravik.Game;
+
+/// The eighteen enemy templates, "Enemy_0" … "Enemy_17". Each enemy is a dynamic body that
+/// keeps its lane (no gravity: the band it spawns on is its depth on the field), a box the
+/// size of its creature, a blood bar as child 0 and the drawn creature as child 1.
+public static class EnemyTemplates
+{
+    /// Rough width and height of each kind in world units: small, medium, large, huge.
+    public static Vector2 Size(int kind) => kind switch
+    {
+        <= 4 => new Vector2(0.7f, 0.7f),
+        <= 9 => new Vector2(0.9f, 1.0f + 0.07f * (kind - 5)),
+        <= 12 => new Vector2(1.2f, 1.6f),
+        _ => new Vector2(1.7f, 2.0f + 0.1f * (kind - 13)),
+    };
+
+    public const float WalkCycle = 0.5f;
+    public const float DieSeconds = 0.6f;
+
+    public static Template[] All(Runtime runtime)
+    {
+        var templates = new Template[18];
+        for (int kind = 0; kind < templates.Length; kind++)
+        {
+            var template = Make(kind);
+            templates[kind] = template;
+            runtime.Templates.Register(PrefapList.FolderEnemies, template);
+        }
+        return templates;
+    }
+
+    public static Template Make(int kind)
+    {
+        string name = "Enemy_" + kind;
+        return new Template(name, () =>
+        {
+            var size = Size(kind);
+            var enemy = new SceneObject(name, tag: "Enemy", layer: Layers.Enemy);
+            enemy.With(new Body { Type = BodyType.Dynamic, GravityScale = 0f });
+            enemy.With(new BoxCollider(size * new Vector2(0.8f, 0.9f)) { Offset = new Vector2(0f, size.Y * 0.45f) });
+
+            var bar = enemy.Add("BloodBar", at: new Vector3(-0.35f, size.Y + 0.12f, -0.01f));
+            bar.With(new SpriteRenderer("BarBack", sortingOrder: 3) { Size = new(0.7f, 0.1f), Color = new Color(0.1f, 0.05f, 0.05f, 0.8f), Pivot = new Vector2(0f, 0.5f) });
+            bar.Add("Fill").With(new SpriteRenderer("BarFill", sortingOrder: 4) { Size = new(0.7f, 0.1f), Color = Color.Hex("#E84A5F"), Pivot = new Vector2(0f, 0.5f) });
+            bar.With(new BloodBar());
+
+            var look = enemy.Add("Body");
+            look.With(new SpriteRenderer(name, sortingOrder: 1));
+            enemy.Add("Shadow", at: new Vector3(0f, 0.02f, 0.01f))
+                 .With(new SpriteRenderer("Shadow", sortingOrder: 0) { Size = new(size.X * 1.1f, 0.25f), Color = new Color(0, 0, 0, 0.3f) });
+
+            enemy.With(new Animator { Controller = Controller(name) });
+            enemy.With(new Enemy());
+            return enemy;
+        });
+    }
+
+    /// Walking swaps the two poses and bobs the body; dying fades it and calls destroy at the end.
+    private static AnimatorController Controller(string sprite)
+    {
+        var walk = new AnimationClip("Walk", WalkCycle, loop: true);
+        walk.AddFrames("1", (0f, sprite), (WalkCycle / 2f, sprite + "_1"));
+        walk.AddCurve("1", AnimatedProperty.LocalPositionY, new Keyframe(0f, 0f), new Keyframe(WalkCycle / 4f, 0.04f), new Keyframe(WalkCycle / 2f, 0f), new Keyframe(WalkCycle * 0.75f, 0.04f), new Keyframe(WalkCycle, 0f));
+
+        var die = new AnimationClip("Die", DieSeconds, loop: false);
+        die.AddCurve("1", AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(DieSeconds, 0f));
+        die.AddCurve("1", AnimatedProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(DieSeconds, 0.6f));
+        die.AddEvent(DieSeconds, a => a.Owner.GetComponent<Enemy>()?.destroy());
+
+        var controller = new AnimatorController();
+        controller.AddState("Walk", walk);
+        controller.AddState("Die", die);
+        controller.DefaultState = "Walk";
+        controller.AddTrigger("Die", "*", "Die");
+        return controller;
+    }
+}

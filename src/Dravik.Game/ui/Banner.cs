@@ -1,0 +1,24 @@
+using System.Collections;
+using System.Numerics;
+using Dravik.Engine;
+using Dravik.Engine.Timing;
+
+namespace Dravik.Game;
+
+/// A banner that pops in whenever it is shown and hides itself a moment later.
+public sealed class Banner : Component
+{
+    public float Seconds = 1.5f;
+
+    protected override void OnEnable()
+    {
+        UIController.instance?.popupScale(Owner, new Vector3(0.3f, 0.3f, 1f), 0.4f);
+        StartRoutine(HideLater());
+    }
+
+    private IEnumerator HideLater()
+    {
+        yield return Wait.Seconds(Seconds);
+        Owner.SetActive(false);
+    }
+}

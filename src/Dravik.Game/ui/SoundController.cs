@@ -1,0 +1,130 @@
+using System.Collections;
+using Dravik.Engine;
+using Dravik.Engine.Audio;
+using Dravik.Engine.Timing;
+
+namespace Dravik.Game;
+
+/// Plays the background music and the twenty effects, each from the audio players on its
+/// own object that hold that clip. The names are crossed over on purpose: the "Sound"
+/// operations serve the music and the "Music" ones the effects, and save keys 28 and 29
+/// switch them off. Overlapping effects take a free player of their clip (a burst beyond
+/// the players is dropped); the others restart their first player.
+public sealed class SoundController : Component
+{
+    public static SoundController? instance;
+
+    public AudioPlayer[] audioSource = Array.Empty<AudioPlayer>();
+
+    /// Effects that may play over themselves: Shoot, FireSkill, Coin, Boom, EnemyBoom, SpinStep, EnemyDie.
+    private static readonly bool[] overlaps = BuildOverlaps(0, 6, 7, 9, 10, 14, 15);
+
+    /// How many players each overlapping effect gets when the scene is built.
+    public const int OverlapPlayers = 4;
+
+    public static bool Overlaps(int effect) => overlaps[effect];
+
+    protected override void Awake()
+    {
+        if (Singletons.IsLive(instance, Runtime))
+        {
+            Owner.Destroy();
+            return;
+        }
+        instance = this;
+        var players = new List<AudioPlayer>();
+        foreach (var c in Owner.Components)
+            if (c is AudioPlayer p) players.Add(p);
+        audioSource = players.ToArray();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public bool checkTurnOnSoundMusic(int i)
+    {
+        if (i == 0)
+        {
+            if (SaveGame.getSaveKey(28) == 0) return true;
+            for (int k = 0; k < StaticVar.keySound.Length; k++) turnOffSound(k);
+            return false;
+        }
+        if (SaveGame.getSaveKey(29) == 0) return true;
+        for (int k = 0; k < StaticVar.keyMusic.Length; k++) turnOffMusic(k);
+        return false;
+    }
+
+    public bool turnOnSound(int name)
+    {
+        if (!checkTurnOnSoundMusic(0)) return false;
+        var player = First(StaticVar.keySound[name]);
+        if (player == null || player.IsPlaying) return false;
+        player.Play();
+        return true;
+    }
+
+    public bool turnOffSound(int name)
+    {
+        string clip = StaticVar.keySound[name];
+        foreach (var p in audioSource)
+        {
+            if (p.Clip?.Name != clip || !p.IsPlaying) continue;
+            p.Stop();
+            return true;
+        }
+        return false;
+    }
+
+    public bool checkSound(int name) => First(StaticVar.keySound[name])?.IsPlaying ?? false;
+
+    public bool turnOnMusic(int name)
+    {
+        if (!checkTurnOnSoundMusic(1)) return false;
+        string clip = StaticVar.keyMusic[name];
+        bool overlap = overlaps[name];
+        foreach (var p in audioSource)
+        {
+            if (p.Clip?.Name != clip) continue;
+            if (overlap && p.IsPlaying) continue;
+            p.Play();
+            return true;
+        }
+        return false;
+    }
+
+    public bool turnOffMusic(int name)
+    {
+        string clip = StaticVar.keyMusic[name];
+        foreach (var p in audioSource)
+            if (p.Clip?.Name == clip && p.IsPlaying) p.Stop();
+        return false;
+    }
+
+    public bool checkMusic(int name) => First(StaticVar.keyMusic[name])?.IsPlaying ?? false;
+
+    public void turnOnMusic(int name, float time) => StartRoutine(Delayed(() => turnOnMusic(name), time));
+
+    public void turnOnSound(int name, float time) => StartRoutine(Delayed(() => turnOnSound(name), time));
+
+    private static IEnumerator Delayed(Action action, float time)
+    {
+        yield return Wait.Seconds(time);
+        action();
+    }
+
+    private AudioPlayer? First(string clip)
+    {
+        foreach (var p in audioSource)
+            if (p.Clip?.Name == clip) return p;
+        return null;
+    }
+
+    private static bool[] BuildOverlaps(params int[] effects)
+    {
+        var table = new bool[20];
+        foreach (int e in effects) table[e] = true;
+        return table;
+    }
+}
