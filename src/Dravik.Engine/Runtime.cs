@@ -49,7 +49,7 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Tweens = new TweenSystem(this);
         Audio = new AudioSystem(this, options.AudioBackend);
-        current ??= this;
+        current = this;
     }
 
     /// The runtime of this thread (the one created or stepped last on it).

@@ -24,16 +24,62 @@ internal static partial class EnvironmentArt
         Sky(c, look);
         SkyDressing(c, look, 11, new Vector2(820, 330));
         Land(c, Ridge(x => 612 + Waves(x, (38, 760, 0.3f), (20, 330, 2.1f))), look.Far(Rgba.Hex("#86C7A2"), 0.55f), look.Far(Rgba.Hex("#7DBE8E"), 0.45f));
+        Windmill(c, look, new Vector2(900, 640 + Waves(900, (38, 760, 0.3f), (20, 330, 2.1f)) + 10), 0.9f);
         var midHill = Ridge(x => 708 + Waves(x, (30, 600, 1.2f), (12, 240, 0.4f)));
         Land(c, midHill, look.Far(Rgba.Hex("#93D46E"), 0.25f), look.Far(Rgba.Hex("#7CC45A"), 0.2f), look.Far(Rgba.Hex("#6FB34F"), 0.2f));
         var leaf = look.Far(Rgba.Hex("#4FA63A"), 0.2f);
         var trunk = look.Far(Rgba.Hex("#8B5A2B"), 0.2f);
         var ink = look.Far(Rgba.Hex("#3B6E2A"), 0.2f);
+        Cottage(c, look, new Vector2(610, 708 + Waves(610, (30, 600, 1.2f), (12, 240, 0.4f)) + 8), 1f);
         foreach (var (x, size) in new[] { (420f, 44f), (462f, 32f), (760f, 50f), (980f, 40f), (1030f, 30f) })
             RoundTree(c, new Vector2(x, 708 + Waves(x, (30, 600, 1.2f), (12, 240, 0.4f)) + 8), size, leaf, trunk, ink);
         Land(c, Ridge(x => 800 + Waves(x, (18, 520, 2.6f), (8, 200, 0.9f))), look.Tint(Rgba.Hex("#86CC5A")), look.Tint(Rgba.Hex("#76C24E")),
             look.Tint(Rgba.Hex("#67AE45")));
         Field(c, 886, look.Tint(Rgba.Hex("#7CC652")), look.Tint(HouseColors.Grass), look.Tint(Rgba.Hex("#68B243")));
+    }
+
+    /// A far windmill: the meadow's landmark on the horizon.
+    private static void Windmill(PixelCanvas c, Look look, Vector2 foot, float scale)
+    {
+        var wall = look.Far(Rgba.Hex("#F1E6D2"), 0.45f);
+        var shade = look.Far(Rgba.Hex("#D9C8AE"), 0.45f);
+        var roof = look.Far(HouseColors.Roof, 0.45f);
+        var sail = look.Far(Rgba.Hex("#8B6A4A"), 0.45f);
+        float s = scale;
+        c.FillPolygon([foot + new Vector2(-26, 0) * s, foot + new Vector2(-16, -96) * s, foot + new Vector2(16, -96) * s, foot + new Vector2(26, 0) * s], Paint.Solid(wall));
+        c.FillPolygon([foot + new Vector2(4, 0) * s, foot + new Vector2(6, -96) * s, foot + new Vector2(16, -96) * s, foot + new Vector2(26, 0) * s], Paint.Solid(shade));
+        c.FillPolygon([foot + new Vector2(-22, -94) * s, foot + new Vector2(0, -124) * s, foot + new Vector2(22, -94) * s], Paint.Solid(roof));
+        c.FillRoundedRect(foot.X - 6 * s, foot.Y - 24 * s, 12 * s, 24 * s, 6 * s, Paint.Solid(look.Far(Rgba.Hex("#6B4A34"), 0.45f)));
+        var hub = foot + new Vector2(0, -96) * s;
+        c.Save();
+        c.Translate(hub.X, hub.Y);
+        c.Rotate(18);
+        for (int i = 0; i < 4; i++)
+        {
+            c.FillRect(-2.5f * s, -70 * s, 5 * s, 70 * s, Paint.Solid(sail));
+            c.FillRect(2.5f * s, -66 * s, 14 * s, 44 * s, Paint.Solid(look.Far(Rgba.Hex("#FFF8EA"), 0.45f)));
+            c.Rotate(90);
+        }
+        c.Restore();
+        c.FillCircle(hub, 6 * s, Paint.Solid(sail));
+    }
+
+    /// A little farmhouse on the meadow's middle hill; its window is lit at night.
+    private static void Cottage(PixelCanvas c, Look look, Vector2 foot, float scale)
+    {
+        var ink = look.Far(Rgba.Hex("#5A3A2A"), 0.2f);
+        var wall = look.Far(Rgba.Hex("#F4E7CF"), 0.2f);
+        var roof = look.Far(HouseColors.Roof, 0.2f);
+        float s = scale;
+        c.FillRoundedRectOutlined(foot.X - 34 * s, foot.Y - 40 * s, 68 * s, 40 * s, 3, Paint.Solid(wall), ink, 2.5f);
+        c.FillPolygonOutlined([new(foot.X - 42 * s, foot.Y - 38 * s), new(foot.X - 20 * s, foot.Y - 66 * s), new(foot.X + 20 * s, foot.Y - 66 * s), new(foot.X + 42 * s, foot.Y - 38 * s)],
+            Paint.Solid(roof), ink, 2.5f);
+        c.FillRect(foot.X + 14 * s, foot.Y - 76 * s, 9 * s, 14 * s, Paint.Solid(ink));
+        var window = look.Night ? look.Glow(Rgba.Hex("#FFD27A")) : look.Far(Rgba.Hex("#6FA8D8"), 0.2f);
+        if (look.Night)
+            c.FillCircle(new Vector2(foot.X - 14 * s, foot.Y - 22 * s), 22 * s, Paint.Radial(new Vector2(foot.X - 14 * s, foot.Y - 22 * s), 22 * s, window.WithAlpha(0.5f), window.WithAlpha(0)));
+        c.FillRoundedRectOutlined(foot.X - 22 * s, foot.Y - 30 * s, 16 * s, 14 * s, 2, Paint.Solid(window), ink, 2);
+        c.FillRoundedRectOutlined(foot.X + 6 * s, foot.Y - 26 * s, 14 * s, 26 * s, 2, Paint.Solid(look.Far(Rgba.Hex("#8B5A2B"), 0.2f)), ink, 2);
     }
 
     private static void DrawForest(PixelCanvas c, Look look)

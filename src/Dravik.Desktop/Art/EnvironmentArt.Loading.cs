@@ -29,10 +29,11 @@ internal static partial class EnvironmentArt
         var far = Rgba.Hex("#86C7A2").Lerp(HouseColors.SkyDayBottom, 0.35f);
         c.FillPolygon(LoadingHill(640, 30, 260, 0.8f, w, h), Paint.Solid(far));
         c.FillPolygon(LoadingHill(700, 24, 200, 2.1f, w, h), Paint.Linear(new Vector2(0, 680), Rgba.Hex("#8FD16B"), new Vector2(0, 800), Rgba.Hex("#74C04E")));
-        // the tower, drawn at the loading screen's scale (50 px per unit instead of 200)
+        // the tower, drawn at the loading screen's scale
         c.Save();
-        c.Translate(w / 2 - TowerWidth * 0.25f * 1.3f, 760 - TowerHeight * 0.25f * 1.3f);
-        c.Scale(0.25f * 1.3f, 0.25f * 1.3f);
+        const float towerScale = 0.38f;
+        c.Translate(w / 2 - TowerWidth * towerScale / 2, 770 - TowerHeight * towerScale);
+        c.Scale(towerScale, towerScale);
         DrawTower(c, TowerLook.Stone);
         c.Restore();
         c.FillPolygon(LoadingHill(756, 14, 170, 0.3f, w, h), Paint.Linear(new Vector2(0, 740), HouseColors.Grass.Lighter(0.1f), new Vector2(0, h), HouseColors.Grass.Darker(0.25f)));

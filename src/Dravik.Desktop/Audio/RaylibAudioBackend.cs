@@ -25,11 +25,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<string, int> clipByName = new(StringComparer.Ordinal);
     private readonly ClipVoices[] clips;
     private readonly Slot[] slots;
-    private int plays;
+    private readonly Log log;
+    private int generation;
     private bool disposed;
 
-    private RaylibAudioBackend(IReadOnlyList<SynthClip> bank)
+    private RaylibAudioBackend(IReadOnlyList<SynthClip> bank, Log log)
     {
+        this.log = log;
         clips = new ClipVoices[bank.Count];
         var slotList = new List<Slot>();
         for (int c = 0; c < bank.Count; c++)
@@ -68,13 +70,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// silent backend), and either way the log gets one line saying which.
     public static IAudioBackend Open(IReadOnlyList<SynthClip> bank, Log log)
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("audio: no sound device; the game runs silent");
             return new NullAudioBackend();
         }
-        var backend = new RaylibAudioBackend(bank);
+        var backend = new RaylibAudioBackend(bank, log);
         log.Info($"audio: device ready; {bank.Count} clips, {backend.slots.Length} voices");
         return backend;
     }
@@ -98,15 +101,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// Clips started so far (diagnostics: the exit log line says whether the game made sound).
+    public int Plays { get; private set; }
+
     public int Play(string clipName, float volume, bool loop)
     {
         if (disposed || !clipByName.TryGetValue(clipName, out int c)) return 0;
+        Plays++;
         int index = PickSlot(clips[c]);
         ref var slot = ref slots[index];
         StopSlot(ref slot);
-        plays = (plays + 1) & ((1 << (31 - SlotBits)) - 1);
-        if (plays == 0) plays = 1;
-        slot.Voice = (plays << SlotBits) | index;
+        generation = (generation + 1) & ((1 << (31 - SlotBits)) - 1);
+        if (generation == 0) generation = 1;
+        slot.Voice = (generation << SlotBits) | index;
         slot.Loop = loop;
         slot.Volume = volume;
         if (slot.IsMusic)
@@ -161,6 +168,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        log.Info($"audio: {Plays} clips played; device closed");
         // Aliases borrow their sound's samples: they go first.
         for (int i = 0; i < slots.Length; i++)
             if (slots[i].IsAlias) Raylib.UnloadSoundAlias(slots[i].Sound);
@@ -189,7 +197,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return oldest;
     }
 
-    private int Age(int voice) => (plays - (voice >> SlotBits)) & ((1 << (31 - SlotBits)) - 1);
+    private int Age(int voice) => (generation - (voice >> SlotBits)) & ((1 << (31 - SlotBits)) - 1);
 
     private int? Find(int voice)
     {

@@ -92,7 +92,9 @@ internal sealed class GameSession : IDisposable
             Log.Exception(e, $"frame {rt.FrameCount}");
         }
         FrameWall.Stop();
+        bool wasStarted = Limit.BattleStarted;
         Limit.AfterFrame(rt.Scenes.Active.Name, rt.FrameCount, seconds);
+        if (Limit.BattleStarted && !wasStarted) Log.Info($"host: battle scene active at frame {Limit.BattleStartFrame}");
     }
 
     public bool QuitRequested => runtime?.App.QuitRequested ?? false;

@@ -7,7 +7,7 @@ namespace Dravik.Desktop.Rendering;
 /// (texts are drawn smaller, through mipmaps) with ASCII, Latin-1 and the few symbols the
 /// game writes ("·", "×", "→" and kin). When the font file is missing, Raylib's own small
 /// font stands in, with one log line. Characters the atlas lacks draw as "?".
-internal sealed unsafe class FontAtlas : IDisposable
+internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
 {
     public const string DejaVuSansBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     public const int LoadSize = 96;
@@ -68,6 +68,8 @@ internal sealed unsafe class FontAtlas : IDisposable
             return others.TryGetValue(c, out var glyph) ? glyph : fallback;
         }
     }
+
+    public float Advance(char c) => this[c].Advance;
 
     private static int[] Codepoints()
     {

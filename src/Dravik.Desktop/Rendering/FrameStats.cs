@@ -2,7 +2,8 @@ namespace Dravik.Desktop.Rendering;
 
 /// What drawing the frames cost on the CPU: mean and worst milliseconds, and the bytes
 /// allocated while drawing once the first WarmUpFrames have gone by (the first frames
-/// resolve names and log missing sprites once; a steady frame should allocate nothing).
+/// resolve names and log missing sprites once; after that only a list that grows to a new
+/// high allocates, and a steady frame nothing).
 internal sealed class FrameStats
 {
     public const int WarmUpFrames = 30;

@@ -11,6 +11,9 @@ namespace Dravik.Desktop.Rendering;
 /// image fills evenly along its border.
 internal static class RadialFill
 {
+    /// Points of the longest fan: start, four corners, end.
+    public const int MaxFan = 6;
+
     // The unit square's corners and their angles seen from its centre (y down, so angles
     // grow clockwise on screen): top-left, top-right, bottom-right, bottom-left.
     private static readonly float[] CornerAngles = [-135f, -45f, 45f, 135f];
@@ -20,39 +23,8 @@ internal static class RadialFill
         bool flipX, bool flipY, Vector2 pivot, float rotation, RColor tint)
     {
         if (amount <= 0f || dest.Width <= 0f || dest.Height <= 0f) return;
-        float start = origin switch
-        {
-            FillOrigin.Right => 0f,
-            FillOrigin.Bottom => 90f,
-            FillOrigin.Left => 180f,
-            _ => -90f,
-        };
-        float direction = clockwise ? 1f : -1f;
-        float sweep = Math.Min(amount, 1f) * 360f;
-
-        // The fan: the start edge point, the corners the sweep passes in the order it passes
-        // them, the end edge point.
-        Span<Vector2> fan = stackalloc Vector2[6];
-        Span<float> along = stackalloc float[6];
-        int count = 0;
-        fan[count] = Edge(start);
-        along[count++] = 0f;
-        for (int c = 0; c < 4; c++)
-        {
-            float a = (CornerAngles[c] - start) * direction % 360f;
-            if (a < 0f) a += 360f;
-            if (a <= 0f || a >= sweep) continue;
-            int j = count++;
-            while (along[j - 1] > a)
-            {
-                fan[j] = fan[j - 1];
-                along[j] = along[j - 1];
-                j--;
-            }
-            fan[j] = Corners[c];
-            along[j] = a;
-        }
-        fan[count++] = Edge(start + sweep * direction);
+        Span<Vector2> fan = stackalloc Vector2[MaxFan];
+        int count = Fan(amount, origin, clockwise, fan);
 
         float rad = rotation * (MathF.PI / 180f);
         var turn = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
@@ -77,6 +49,44 @@ internal static class RadialFill
             Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex2f(p.X, p.Y);
         }
+    }
+
+    /// The pie's outline on the unit square (y down), after its centre: the point where the
+    /// sweep starts on the origin's edge, the corners it passes in the order it passes them,
+    /// and the point where it ends. Returns how many points were written.
+    public static int Fan(float amount, FillOrigin origin, bool clockwise, Span<Vector2> fan)
+    {
+        float start = origin switch
+        {
+            FillOrigin.Right => 0f,
+            FillOrigin.Bottom => 90f,
+            FillOrigin.Left => 180f,
+            _ => -90f,
+        };
+        float direction = clockwise ? 1f : -1f;
+        float sweep = Math.Clamp(amount, 0f, 1f) * 360f;
+
+        Span<float> along = stackalloc float[MaxFan];
+        int count = 0;
+        fan[count] = Edge(start);
+        along[count++] = 0f;
+        for (int c = 0; c < 4; c++)
+        {
+            float a = (CornerAngles[c] - start) * direction % 360f;
+            if (a < 0f) a += 360f;
+            if (a <= 0f || a >= sweep) continue;
+            int j = count++;
+            while (along[j - 1] > a)
+            {
+                fan[j] = fan[j - 1];
+                along[j] = along[j - 1];
+                j--;
+            }
+            fan[j] = Corners[c];
+            along[j] = a;
+        }
+        fan[count++] = Edge(start + sweep * direction);
+        return count;
     }
 
     /// Where a ray from the square's centre at this angle (degrees, clockwise from +x) leaves it.

@@ -7,11 +7,10 @@ using RColor = Raylib_cs.Color;
 namespace Dravik.Desktop.Rendering;
 
 /// Lays out and draws texts on the canvas with the font atlas, one textured quad per glyph.
-/// Lines break at "\n" and, when wrapping, at the last space that fits the box (a word
-/// longer than the box breaks where it must). Lines are aligned inside the box; a box of
-/// zero width aligns them about its left edge (world labels). A text turns as a whole
-/// about `pivot`. The outline is the text drawn eight times, offset all around, under the
-/// fill. Nothing here allocates.
+/// Lines break as LineBreaker says (at "\n"; when wrapping, at the last space that fits
+/// the box) and are aligned inside the box; a box of zero width aligns them about its x
+/// (world labels start at, centre on or end at their point). A text turns as a whole about `pivot`. The outline is the text
+/// drawn eight times, offset all around, under the fill. Nothing here allocates.
 internal sealed class TextPainter
 {
     private static readonly Vector2[] OutlineDirections = MakeDirections();
@@ -19,18 +18,6 @@ internal sealed class TextPainter
     private readonly FontAtlas font;
 
     public TextPainter(FontAtlas font) => this.font = font;
-
-    /// Width of the longest line at this line height (no wrapping), in canvas pixels.
-    public float MeasureWidth(string text, float lineHeight)
-    {
-        float scale = lineHeight / font.BaseSize, widest = 0f;
-        for (int pos = 0; pos <= text.Length;)
-        {
-            pos = NextLine(text, pos, scale, float.PositiveInfinity, out _, out float width);
-            widest = MathF.Max(widest, width);
-        }
-        return widest;
-    }
 
     public void Draw(string text, UiRect box, Vector2 pivot, float rotation, in TextStyle style)
     {
@@ -47,7 +34,8 @@ internal sealed class TextPainter
     {
         float scale = style.LineHeight / font.BaseSize;
         float maxWidth = style.Wrap && box.Width > 0f ? box.Width : float.PositiveInfinity;
-        float top = LinesTop(text, box, scale, maxWidth, style);
+        var lines = new LineBreaker(font, style.LineHeight, maxWidth);
+        float top = LinesTop(text, box, lines, style);
         float align = style.Horizontal switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
         var texture = font.Texture;
 
@@ -55,7 +43,7 @@ internal sealed class TextPainter
         for (int pos = 0; pos <= text.Length;)
         {
             int start = pos;
-            pos = NextLine(text, start, scale, maxWidth, out int end, out float width);
+            pos = lines.Next(text, start, out int end, out float width);
             float x = box.X + (box.Width - width) * align + shift.X;
             float y = lineTop + shift.Y;
             for (int i = start; i < end; i++)
@@ -73,53 +61,11 @@ internal sealed class TextPainter
         }
     }
 
-    private float LinesTop(string text, UiRect box, float scale, float maxWidth, in TextStyle style)
+    private static float LinesTop(string text, UiRect box, LineBreaker lines, in TextStyle style)
     {
         if (style.Vertical == VerticalAlign.Top) return box.Y;
-        int lines = 0;
-        for (int pos = 0; pos <= text.Length; lines++) pos = NextLine(text, pos, scale, maxWidth, out _, out _);
-        float height = lines * style.LineHeight;
+        float height = lines.CountLines(text) * style.LineHeight;
         return style.Vertical == VerticalAlign.Bottom ? box.Y + box.Height - height : box.Y + (box.Height - height) / 2f;
-    }
-
-    /// The line that starts at `start`: it ends (exclusive) at `end` and is `width` wide;
-    /// returns where the next line starts (past the text's end after the last line).
-    private int NextLine(string text, int start, float scale, float maxWidth, out int end, out float width)
-    {
-        float w = 0f, widthAtSpace = 0f;
-        int lastSpace = -1;
-        for (int i = start; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (c == '\n')
-            {
-                end = i;
-                width = w;
-                return i + 1;
-            }
-            float advance = font[c].Advance * scale;
-            if (c == ' ')
-            {
-                lastSpace = i;
-                widthAtSpace = w;
-            }
-            else if (w + advance > maxWidth && i > start)
-            {
-                if (lastSpace > start)
-                {
-                    end = lastSpace;
-                    width = widthAtSpace;
-                    return lastSpace + 1;
-                }
-                end = i;
-                width = w;
-                return i;
-            }
-            w += advance;
-        }
-        end = text.Length;
-        width = w;
-        return text.Length + 1;
     }
 
     private static Vector2[] MakeDirections()

@@ -20,7 +20,8 @@ namespace Dravik.Desktop.Rendering;
 /// pivot. The draw list keeps its capacity: a steady frame allocates nothing.
 internal sealed class WorldRenderer
 {
-    private readonly List<WorldItem> items = new();
+    // Room for a crowded battle up front, so the list does not grow in the middle of one.
+    private readonly List<WorldItem> items = new(1024);
     private readonly SpriteTextures textures;
     private readonly TextPainter text;
     private int sequence;

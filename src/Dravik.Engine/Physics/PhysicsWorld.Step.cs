@@ -17,14 +17,23 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> candidates = new();
     private readonly List<Pair> pairs = new();
 
+    public static readonly long[] Ticks = new long[6];
+    public static readonly long[] Ticks2 = new long[4];
     internal void Step(float dt)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[0] += t1 - t0;
         Integrate(dt);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[1] += t2 - t1;
         FindPairs();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[2] += t3 - t2;
         TrackContacts();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[3] += t4 - t3; Ticks2[2] += pairs.Count; Ticks2[3] += grid.CellCount;
         HoldDynamicBodiesApart();
+        long t5 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[4] += t5 - t4;
         DispatchContacts();
+        long t6 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[5] += t6 - t5;
     }
 
     private void Integrate(float dt)
@@ -56,6 +65,7 @@ public sealed partial class PhysicsWorld
         if (a.Owner.IsGone) return;
         candidates.Clear();
         grid.Gather(a.aabb, candidates, NextStamp());
+        Ticks2[0] += candidates.Count; Ticks2[1]++;
         int layer = a.Owner.Layer;
         for (int i = 0; i < candidates.Count; i++)
         {

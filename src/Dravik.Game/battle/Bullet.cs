@@ -24,6 +24,7 @@ public sealed class Bullet : Component
     private int lv;
     private Vector2 positionChild;
     private SpriteRenderer? look;
+    private Vector2 arrowSize;
 
     // The pending removal: hide once `removeAt` of scaled time has come, and never in the
     // frame the removal was asked for.
@@ -50,6 +51,7 @@ public sealed class Bullet : Component
         transformBody = Transform;
         boxCollider2D = Owner.GetComponent<BoxCollider>()!;
         look = Owner.GetComponent<SpriteRenderer>();
+        arrowSize = look != null && look.Size != Vector2.Zero ? look.Size : boxCollider2D.Size;
         shoot = false;
     }
 
@@ -109,10 +111,16 @@ public sealed class Bullet : Component
         body.Velocity = v;
     }
 
+    /// Points the arrow along `v`. Boxes never turn with their object, so the hit box takes
+    /// the bounds of the turned arrow instead: long and flat in level flight, square-ish
+    /// as it dives.
     private void Turn(Vector2 v)
     {
         if (v.X == 0f && v.Y == 0f) return;
-        transformBody.Rotation = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
+        float angle = MathF.Atan2(v.Y, v.X);
+        transformBody.Rotation = angle * (180f / MathF.PI);
+        float c = MathF.Abs(MathF.Cos(angle)), s = MathF.Abs(MathF.Sin(angle));
+        boxCollider2D.Size = new Vector2(arrowSize.X * c + arrowSize.Y * s, arrowSize.X * s + arrowSize.Y * c);
     }
 
     protected override void Update()

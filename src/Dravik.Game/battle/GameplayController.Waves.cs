@@ -32,6 +32,8 @@ public sealed partial class GameplayController
         getEnemyList(level.enemy);
         isChangeLevel = false;
         timeTurn = level.time;
+        // The clock shows the new level's full time at once, also while the wave panel pauses.
+        UIController.instance?.setTime((int)timeTurn);
 
         if (play)
         {

@@ -6,15 +6,12 @@ using Dravik.Engine.Rendering;
 namespace Dravik.Game;
 
 /// The arrow templates, "Arrow_0" … "Arrow_14" by hero level and "ArrowVip_0" … "ArrowVip_4".
-/// An arrow is a kinematic body (it integrates its own gravity), a small trigger box on the
-/// arrow layer (which meets enemies and the ground) and its picture pointing along +x, with
-/// child 0 at the tip.
+/// An arrow is a kinematic body (it integrates its own gravity), a trigger box on the arrow
+/// layer (which meets enemies and the ground; the arrow keeps it to its own turned bounds)
+/// and its picture pointing along +x, with child 0 at the tip.
 public static class BulletTemplates
 {
     public static readonly Vector2 Size = new(0.7f, 0.14f);
-    /// Centred: boxes never turn with their object, so an offset box would point the same
-    /// way whatever the arrow's heading.
-    public static readonly Vector2 HitBox = new(0.34f, 0.34f);
     public const int SortingOrder = 4;
 
     public static Template[] All(Runtime runtime)
@@ -40,7 +37,7 @@ public static class BulletTemplates
         var arrow = new SceneObject(name, tag: "Bullet", layer: Layers.Arrow);
         arrow.With(new SpriteRenderer(sprite, SortingOrder) { Size = Size });
         arrow.With(new Body { Type = BodyType.Kinematic, GravityScale = 0f });
-        arrow.With(new BoxCollider(HitBox) { IsTrigger = true });
+        arrow.With(new BoxCollider(Size) { IsTrigger = true });
         arrow.Add("Tip", at: new Vector3(Size.X / 2f, 0f, 0f));
         arrow.With(new Bullet());
         return arrow;

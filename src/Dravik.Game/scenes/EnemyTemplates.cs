@@ -11,14 +11,16 @@ namespace Dravik.Game;
 /// size of its creature, a blood bar as child 0 and the drawn creature as child 1.
 public static class EnemyTemplates
 {
-    /// Rough width and height of each kind in world units: small, medium, large, huge.
-    public static Vector2 Size(int kind) => kind switch
+    /// Width and height of each kind's creature in world units (the art is drawn to these).
+    private static readonly Vector2[] sizes =
     {
-        <= 4 => new Vector2(0.7f, 0.7f),
-        <= 9 => new Vector2(0.9f, 1.0f + 0.07f * (kind - 5)),
-        <= 12 => new Vector2(1.2f, 1.6f),
-        _ => new Vector2(1.7f, 2.0f + 0.1f * (kind - 13)),
+        new(0.70f, 0.62f), new(0.72f, 0.66f), new(0.66f, 0.72f), new(0.84f, 0.70f), new(0.86f, 0.72f),
+        new(0.96f, 1.06f), new(0.86f, 1.10f), new(1.06f, 1.24f), new(1.12f, 1.26f), new(0.98f, 1.30f),
+        new(1.50f, 1.60f), new(1.46f, 1.66f), new(1.34f, 1.70f),
+        new(2.40f, 2.00f), new(2.40f, 2.10f), new(1.94f, 2.30f), new(2.36f, 2.24f), new(2.40f, 2.40f),
     };
+
+    public static Vector2 Size(int kind) => sizes[kind];
 
     public const float WalkCycle = 0.5f;
     public const float DieSeconds = 0.6f;

@@ -80,19 +80,19 @@ public static partial class GameplayScene
         Image(diamonds, "Icon", new Vector2(-180, 0), new Vector2(70, 70), "Icon_Diamond");
 
         // counting effects beside the counters
-        effects.coinEffect = CounterEffect(top, "CoinCount", new Vector2(850, 120), CoinGold);
-        effects.coinEffectPlus = CounterEffect(top, "CoinPlus", new Vector2(700, 240), CoinGold, floating: true);
-        effects.scoreEffect = CounterEffect(top, "ScoreCount", new Vector2(850, 205), Cream);
-        effects.scoreEffectPlus = CounterEffect(top, "ScorePlus", new Vector2(980, 240), Cream, floating: true);
+        effects.coinEffect = CounterEffect(top, "CoinCount", new Vector2(720, 108), CoinGold, fontSize: 28);
+        effects.coinEffectPlus = CounterEffect(top, "CoinPlus", new Vector2(960, 108), CoinGold, floating: true, fontSize: 30);
+        effects.scoreEffect = CounterEffect(top, "ScoreCount", new Vector2(720, 200), Cream, fontSize: 28);
+        effects.scoreEffectPlus = CounterEffect(top, "ScorePlus", new Vector2(960, 200), Cream, floating: true, fontSize: 30);
         effects.diamondEffectPlus = CounterEffect(top, "DiamondPlus", new Vector2(380, 240), DiamondBlue, floating: true);
         effects.expEffectPlus = CounterEffect(top, "ExpPlus", new Vector2(150, 240), Exp, floating: true);
         effects.skillPointEffectPlus = CounterEffect(top, "SkillPointPlus", new Vector2(150, 300), CoinGold, floating: true);
     }
 
-    private static SceneObject CounterEffect(SceneObject parent, string name, Vector2 at, Color color, bool floating = false)
+    private static SceneObject CounterEffect(SceneObject parent, string name, Vector2 at, Color color, bool floating = false, float fontSize = 34)
     {
         var obj = parent.Add(name, at: new Vector3(at, 0), active: false);
-        Text(obj, "Text", Vector2.Zero, new Vector2(300, 50), "", 34, color);
+        Text(obj, "Text", Vector2.Zero, new Vector2(300, 50), "", fontSize, color);
         if (floating) obj.With(new FloatingText());
         return obj;
     }

@@ -62,7 +62,7 @@ public static class UiBuild
     {
         var modal = canvas.Add(name, at: new Vector3(Layout.CanvasCenter, 0), active: active);
         modal.With(new UiModal { Size = new Vector2(1080, 1920) });
-        modal.With(new UiImage { Color = Dim, Size = new Vector2(1080, 1920) });
+        modal.With(new UiImage { Sprite = new Sprite("White"), Color = Dim, Size = new Vector2(1080, 1920) });
         return modal;
     }
 }

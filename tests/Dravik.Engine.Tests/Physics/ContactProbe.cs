@@ -6,12 +6,11 @@ namespace Dravik.Engine.Tests.Physics;
 /// Copies of what one Collision said (the instance itself is reused by the world).
 internal readonly record struct SeenCollision(Collider Other, Collider Own, SceneObject Object, Body? Body, int ContactCount, Vector2 Contact, Vector2 RelativeVelocity, int Step);
 
-/// Records every contact callback its object receives, and can act on one.
+/// Records every contact callback its object receives, and counts physics steps.
 internal sealed class ContactProbe : Component
 {
     public readonly List<Collider> Triggers = new();
     public readonly List<SeenCollision> Collisions = new();
-    public Action<ContactProbe>? OnContact;
     public int Steps;
 
     protected internal override void FixedUpdate() => Steps++;
@@ -19,14 +18,12 @@ internal sealed class ContactProbe : Component
     protected internal override void OnTriggerEnter(Collider other)
     {
         Triggers.Add(other);
-        OnContact?.Invoke(this);
     }
 
     protected internal override void OnCollisionEnter(Collision c)
     {
         Collisions.Add(new SeenCollision(c.Collider, c.OwnCollider, c.Object, c.Body, c.ContactCount, c.GetContact(0), c.RelativeVelocity, Steps));
         Assert.Equal(c.ContactCount, c.Contacts.Length);
-        OnContact?.Invoke(this);
     }
 }
 

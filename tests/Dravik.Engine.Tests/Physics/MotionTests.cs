@@ -70,7 +70,7 @@ public class MotionTests
         Assert.Same(groundBox, landing.Other);
         Assert.Null(landing.Body);
         Assert.Equal(1, landing.ContactCount);
-        Assert.Equal(0f, landing.Contact.Y, 1);
+        Assert.InRange(landing.Contact.Y, -8f * Dt, 0f); // the box's bottom, one step's fall deep
         Assert.Equal(-landing.Step * Dt, landing.Contact.X, 3);
         Assert.True(landing.RelativeVelocity.Y > 4f, "the ground rushes up at the falling box");
         var landed = Assert.Single(groundProbe.Collisions);

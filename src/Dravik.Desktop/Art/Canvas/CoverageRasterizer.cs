@@ -28,7 +28,6 @@ internal sealed class CoverageRasterizer
 
     private int[] active = new int[32];
     private float[] crossX = new float[32];
-    private int[] crossW = new int[32];
     private float[] cover = new float[16];
     private float[] area = new float[16];
 
@@ -43,6 +42,7 @@ internal sealed class CoverageRasterizer
 
     /// Adds a closed outline. <paramref name="orientation"/> +1 or −1 forces the winding
     /// (needed for unions and holes); 0 keeps the points' own order.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddPath(ReadOnlySpan<Vector2> points, int orientation = 0)
     {
         if (points.Length < 3)
@@ -64,6 +64,7 @@ internal sealed class CoverageRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SignedArea(ReadOnlySpan<Vector2> points)
     {
         float sum = 0;
@@ -76,6 +77,7 @@ internal sealed class CoverageRasterizer
         return sum * 0.5f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddEdge(Vector2 a, Vector2 b)
     {
         if (!float.IsFinite(a.X) || !float.IsFinite(a.Y) || !float.IsFinite(b.X) || !float.IsFinite(b.Y))
@@ -125,6 +127,8 @@ internal sealed class CoverageRasterizer
             area = new float[width + 2];
         }
         float weight = opacity / SubRows;
+        if (crossX.Length < active.Length)
+            crossX = new float[active.Length];
         int next = 0, activeCount = 0;
         for (int row = y0; row < y1; row++)
         {
@@ -135,38 +139,35 @@ internal sealed class CoverageRasterizer
                 while (next < edgeCount && edges[next].Y0 <= y)
                 {
                     if (activeCount == active.Length)
+                    {
                         Array.Resize(ref active, active.Length * 2);
+                        Array.Resize(ref crossX, active.Length);
+                    }
                     active[activeCount++] = next++;
                 }
-                int crossings = 0;
+                // drop finished edges (keeping the order) and place the rest on this sub-scanline
+                int kept = 0;
                 for (int i = 0; i < activeCount; i++)
                 {
                     ref var e = ref edges[active[i]];
                     if (e.Y1 <= y)
-                    {
-                        active[i--] = active[--activeCount];
                         continue;
-                    }
-                    if (e.Y0 > y)
-                        continue;
-                    if (crossings == crossX.Length)
-                    {
-                        Array.Resize(ref crossX, crossings * 2);
-                        Array.Resize(ref crossW, crossings * 2);
-                    }
-                    crossX[crossings] = e.X0 + (y - e.Y0) * e.Slope - x0;
-                    crossW[crossings] = e.Winding;
-                    crossings++;
+                    active[kept] = active[i];
+                    crossX[kept] = e.X0 + (y - e.Y0) * e.Slope - x0;
+                    kept++;
                 }
-                if (crossings < 2)
+                activeCount = kept;
+                if (activeCount < 2)
                     continue;
-                SortCrossings(crossings);
+                // the active list stays sorted by x from one sub-scanline to the next, so this
+                // insertion sort only ever moves the few edges that crossed
+                SortActive(activeCount);
                 int winding = 0;
                 float start = 0;
-                for (int i = 0; i < crossings; i++)
+                for (int i = 0; i < activeCount; i++)
                 {
                     int before = winding;
-                    winding += crossW[i];
+                    winding += edges[active[i]].Winding;
                     if (before == 0 && winding != 0)
                         start = crossX[i];
                     else if (before != 0 && winding == 0)
@@ -179,21 +180,24 @@ internal sealed class CoverageRasterizer
         Clear();
     }
 
-    private void SortCrossings(int count)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SortActive(int count)
     {
         for (int i = 1; i < count; i++)
         {
             float x = crossX[i];
-            int w = crossW[i];
+            if (crossX[i - 1] <= x)
+                continue;
+            int edge = active[i];
             int j = i - 1;
             while (j >= 0 && crossX[j] > x)
             {
                 crossX[j + 1] = crossX[j];
-                crossW[j + 1] = crossW[j];
+                active[j + 1] = active[j];
                 j--;
             }
             crossX[j + 1] = x;
-            crossW[j + 1] = w;
+            active[j + 1] = edge;
         }
     }
 

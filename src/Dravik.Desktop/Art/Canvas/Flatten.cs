@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Dravik.Desktop.Art;
@@ -16,6 +17,7 @@ internal static class Flatten
         return Math.Clamp(n, 8, 512);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Ellipse(List<Vector2> into, Vector2 c, float rx, float ry, int segments)
     {
         // an inscribed polygon is a little small; grow it so its area matches the true shape

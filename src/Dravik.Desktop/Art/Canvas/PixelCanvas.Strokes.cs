@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Dravik.Desktop.Art;
 
@@ -11,6 +13,10 @@ public sealed partial class PixelCanvas
     private const float RoundJoinCos = 0.97f;
 
     private readonly List<Vector2> piece = new();
+    private readonly List<Vector2> strokePoints = new();
+    private readonly List<Vector3> strokeDirs = new();
+    private readonly List<Vector2> left = new();
+    private readonly List<Vector2> right = new();
 
     /// A polyline of <paramref name="width"/> canvas pixels with round joins and caps.
     public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Rgba color, bool closed = false)
@@ -71,73 +77,129 @@ public sealed partial class PixelCanvas
             AddEllipse(center, rx - half, ry - half, -1);
     }
 
-    /// Adds a stroke outline in device space (pieces wound positively, so they union).
-    private void AddStroke(Vector2[] pts, float half, bool closed)
+    /// Adds a stroke outline in device space. Stretches of gentle turns become one ribbon
+    /// polygon (mitred, which on such turns matches a round join); sharp corners and the
+    /// ends get a disc. All pieces are wound positively, so they union.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AddStroke(Vector2[] input, float half, bool closed)
     {
-        int n = pts.Length;
-        if (n == 1 || (n == 2 && closed && pts[0] == pts[1]))
+        var pts = strokePoints;
+        pts.Clear();
+        foreach (var p in input)
+            if (pts.Count == 0 || Vector2.DistanceSquared(pts[^1], p) > 1e-6f)
+                pts.Add(p);
+        if (closed && pts.Count > 1 && Vector2.DistanceSquared(pts[0], pts[^1]) <= 1e-6f)
+            pts.RemoveAt(pts.Count - 1);
+        int n = pts.Count;
+        if (n == 0)
+            return;
+        if (n == 1)
         {
             AddDisc(pts[0], half);
             return;
         }
+        if (n == 2)
+            closed = false;
         int segments = closed ? n : n - 1;
+        var dirs = strokeDirs;
+        dirs.Clear();
         for (int i = 0; i < segments; i++)
         {
-            var a = pts[i];
-            var b = pts[(i + 1) % n];
-            var d = b - a;
+            var d = pts[(i + 1) % n] - pts[i];
             float len = d.Length();
-            if (len < 1e-5f)
-                continue;
-            var normal = new Vector2(-d.Y, d.X) * (half / len);
-            piece.Clear();
-            piece.Add(a + normal);
-            piece.Add(b + normal);
-            piece.Add(b - normal);
-            piece.Add(a - normal);
-            AddPiece();
+            dirs.Add(new Vector3(d / len, len));
         }
-        for (int i = 0; i < n; i++)
+        int firstSharp = -1;
+        for (int v = 0; v < n && firstSharp < 0; v++)
+            if (!IsGentleJoin(v, n, segments, half, closed))
+                firstSharp = v;
+        if (firstSharp < 0)
         {
-            bool end = !closed && (i == 0 || i == n - 1);
-            if (end)
-            {
-                AddDisc(pts[i], half);
-                continue;
-            }
-            var prev = pts[(i - 1 + n) % n];
-            var here = pts[i];
-            var next = pts[(i + 1) % n];
-            AddJoin(prev, here, next, half);
+            AddClosedRibbon(pts, half);
+            return;
         }
+        // walk the segments from one sharp vertex to the next, one ribbon per run
+        int start = firstSharp;
+        int walked = 0;
+        while (walked < segments)
+        {
+            AddDisc(pts[start], half);
+            left.Clear();
+            right.Clear();
+            var n0 = Normal(dirs[start % segments]) * half;
+            left.Add(pts[start] + n0);
+            right.Add(pts[start] - n0);
+            int v = start;
+            while (true)
+            {
+                v = (v + 1) % n;
+                walked++;
+                var before = Normal(dirs[(v - 1 + segments) % segments]);
+                if (walked < segments && IsGentleJoin(v, n, segments, half, closed))
+                {
+                    var miter = Miter(before, Normal(dirs[v % segments])) * half;
+                    left.Add(pts[v] + miter);
+                    right.Add(pts[v] - miter);
+                    continue;
+                }
+                left.Add(pts[v] + before * half);
+                right.Add(pts[v] - before * half);
+                break;
+            }
+            for (int i = right.Count - 1; i >= 0; i--)
+                left.Add(right[i]);
+            rasterizer.AddPath(CollectionsMarshal.AsSpan(left), +1);
+            start = v;
+        }
+        if (!closed)
+            AddDisc(pts[n - 1], half);
     }
 
-    private void AddJoin(Vector2 prev, Vector2 here, Vector2 next, float half)
+    private bool IsGentleJoin(int vertex, int n, int segments, float half, bool closed)
     {
-        var d0 = here - prev;
-        var d1 = next - here;
-        float l0 = d0.Length(), l1 = d1.Length();
-        if (l0 < 1e-5f || l1 < 1e-5f)
+        if (!closed && (vertex == 0 || vertex == n - 1))
+            return false;
+        var a = strokeDirs[(vertex - 1 + segments) % segments];
+        var b = strokeDirs[vertex % segments];
+        float cos = a.X * b.X + a.Y * b.Y;
+        if (cos < RoundJoinCos)
+            return false;
+        // the inner side folds over itself when the bend is tighter than the line is wide
+        float angle = MathF.Acos(Math.Clamp(cos, -1f, 1f));
+        return angle < 1e-4f || MathF.Min(a.Z, b.Z) / angle > half * 1.5f;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AddClosedRibbon(List<Vector2> pts, float half)
+    {
+        int n = pts.Count;
+        left.Clear();
+        right.Clear();
+        for (int v = 0; v < n; v++)
         {
-            AddDisc(here, half);
-            return;
+            var before = Normal(strokeDirs[(v - 1 + n) % n]);
+            var miter = Miter(before, Normal(strokeDirs[v])) * half;
+            left.Add(pts[v] + miter);
+            right.Add(pts[v] - miter);
         }
-        d0 /= l0;
-        d1 /= l1;
-        if (Vector2.Dot(d0, d1) < RoundJoinCos)
-        {
-            AddDisc(here, half);
-            return;
-        }
-        // a gentle turn: fill the wedge on both sides (only the outer one is ever open)
-        var n0 = new Vector2(-d0.Y, d0.X) * half;
-        var n1 = new Vector2(-d1.Y, d1.X) * half;
-        piece.Clear();
-        piece.Add(here + n0);
-        piece.Add(here + n1);
-        piece.Add(here - n0);
-        piece.Add(here - n1);
-        AddPiece();
+        var leftSpan = CollectionsMarshal.AsSpan(left);
+        var rightSpan = CollectionsMarshal.AsSpan(right);
+        bool leftOuter = MathF.Abs(CoverageRasterizer.SignedArea(leftSpan)) >= MathF.Abs(CoverageRasterizer.SignedArea(rightSpan));
+        rasterizer.AddPath(leftOuter ? leftSpan : rightSpan, +1);
+        rasterizer.AddPath(leftOuter ? rightSpan : leftSpan, -1);
+    }
+
+    private static Vector2 Normal(Vector3 dir) => new(-dir.Y, dir.X);
+
+    /// The offset direction at a gentle join, scaled so both neighbouring edges stay parallel.
+    private static Vector2 Miter(Vector2 before, Vector2 after)
+    {
+        var sum = before + after;
+        float len = sum.Length();
+        if (len < 1e-5f)
+            return before;
+        var m = sum / len;
+        return m / MathF.Max(0.5f, Vector2.Dot(m, before));
     }
 
     private void AddDisc(Vector2 center, float radius)
@@ -148,5 +210,5 @@ public sealed partial class PixelCanvas
     }
 
     private void AddPiece() =>
-        rasterizer.AddPath(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(piece), +1);
+        rasterizer.AddPath(CollectionsMarshal.AsSpan(piece), +1);
 }

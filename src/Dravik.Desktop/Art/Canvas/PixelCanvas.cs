@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -140,6 +141,7 @@ public sealed partial class PixelCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ReadOnlySpan<Vector2> ToDevice(ReadOnlySpan<Vector2> points)
     {
         if (device.Length < points.Length)

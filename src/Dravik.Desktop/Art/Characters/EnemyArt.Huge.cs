@@ -21,7 +21,7 @@ internal static partial class EnemyArt
         // Neck and head poke out forward.
         s.Layer()
             .Add(Limb(-56, 66, -86, 92, 20, 16), skin)
-            .Add(Ellipse(-94, 98, 24, 19, -8), skin)
+            .Add(Ellipse(-93, 98, 26, 21, -8), skin)
             .Draw();
         s.InkLine(ArcLine(-70, 70, 8, 14, 100, 250, 8), 0.5f);
         s.InkLine(ArcLine(-62, 66, 8, 14, 100, 250, 8), 0.5f);
@@ -77,8 +77,9 @@ internal static partial class EnemyArt
             .Add(Ellipse(26, 108, 84, 62), fur)
             .Draw();
         b.Flat(Ellipse(30, 150, 56, 14), light.WithAlpha(0.7f));
-        foreach (float x in (ReadOnlySpan<float>)[0f, 30f, 60f, 90f])
-            b.InkLine(new PathBuilder(x, 96).Quad(x - 4, 80, x + 2, 66).Build(), 0.5f);
+        // Tufts of shaggy fur.
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-4, 118), (26, 128), (56, 120), (84, 108), (10, 92), (42, 96), (72, 86)])
+            b.Stroke(Poly(x - 6, y + 6, x, y - 4, x + 6, y + 6), 2.2f, light);
         ColumnLeg(s, -46 + a, 0, 20, fur);
         ColumnLeg(s, 60 - a, 0, 20, fur);
         // Domed head, small ear, long trunk and the great tusks.
@@ -94,7 +95,7 @@ internal static partial class EnemyArt
         b.Part(Ribbon(new PathBuilder(-76, 104).Cubic(-104, 66, -126, 92, -108, 128).Build(), 15, 3), tusk);
         MeanEye(b, -70, 144, 4.2f, Rgba.Hex("#2A1A14").Lighter(0.35f));
         Brow(b, -80, 152, -62, 151, 3.2f);
-        b.Flat(Ellipse(-54, 170, 18, 6, 15), light.WithAlpha(0.8f));
+        b.Flat(Ellipse(-58, 168, 14, 4, 10), light.WithAlpha(0.5f));
     }
 
     private static void StoneGiant(Sketch s, int pose)
@@ -115,7 +116,6 @@ internal static partial class EnemyArt
         b.Part(boulder, Rgba.Hex("#6E655B"));
         b.Flat(Ellipse(56, 222, 14, 5, 10), Outfit.White.WithAlpha(0.25f));
         b.InkLine(Poly(48, 206, 60, 198, 76, 204), 0.55f);
-        b.Part(Circle(64, 204, 12), dark);
         var torso = Poly(-58, 96, -70, 150, -48, 192, 20, 198, 62, 176, 58, 110, 40, 72, -40, 70);
         b.Part(torso, granite);
         b.Flat(Poly(-50, 188, 18, 194, 56, 174, 40, 166, -56, 170), granite.Lighter(0.15f));

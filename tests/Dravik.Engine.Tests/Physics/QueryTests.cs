@@ -1,0 +1,228 @@
+using System.Numerics;
+using Dravik.Engine.Physics;
+using Dravik.Engine.Tests.Core;
+
+namespace Dravik.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    private readonly List<Collider> found = new();
+    private readonly List<RaycastHit> hits = new();
+
+    /// What lies around the origin by every kind of query; they must agree.
+    private List<Collider> AtOrigin(PhysicsWorld physics, int mask = LayerMask.All)
+    {
+        physics.OverlapPoint(Vector2.Zero, found, mask);
+        var byPoint = found.ToList();
+        physics.OverlapCircle(new Vector2(0.3f, 0f), 0.1f, found, mask);
+        Assert.Equal(byPoint, found);
+        physics.Raycast(Vector2.Zero, Vector2.Zero, 1000f, hits, mask);
+        Assert.Equal(byPoint, hits.Select(h => h.Collider));
+        Assert.All(hits, h => Assert.Equal(0f, h.Distance));
+        physics.CircleCast(Vector2.Zero, 0.1f, Vector2.UnitX, 0f, found, mask);
+        Assert.Equal(byPoint, found);
+        return byPoint;
+    }
+
+    [Fact]
+    public void Queries_skip_hidden_disabled_destroyed_and_unsimulated_colliders_and_triggers_when_asked()
+    {
+        Collider visible = null!, hidden = null!, disabled = null!, doomed = null!, asleep = null!, trigger = null!;
+        Body asleepBody = null!;
+        var world = new TestWorld(s =>
+        {
+            s.Add("visible").With(visible = new BoxCollider(new Vector2(2f)));
+            s.Add("hidden").With(hidden = new CircleCollider(1f));
+            s.Add("disabled").With(disabled = new BoxCollider(new Vector2(2f)));
+            s.Add("doomed").With(doomed = new BoxCollider(new Vector2(2f)));
+            s.Add("asleep").With(asleepBody = new Body(BodyType.Kinematic) { Simulated = false }).With(asleep = new BoxCollider(new Vector2(2f)));
+            s.Add("trigger").With(trigger = new CircleCollider(1f) { IsTrigger = true });
+        });
+        var physics = world.Runtime.Physics;
+        world.Step();
+        hidden.Owner.SetActive(false);
+        disabled.Enabled = false;
+        doomed.Owner.Destroy(); // still in the scene until the end of the frame, but gone for physics
+
+        Assert.Equal(new[] { visible, trigger }, AtOrigin(physics));
+        physics.QueriesHitTriggers = false;
+        Assert.Equal(new[] { visible }, AtOrigin(physics));
+
+        physics.QueriesHitTriggers = true;
+        hidden.Owner.SetActive(true);
+        disabled.Enabled = true;
+        asleepBody.Simulated = true;
+        world.Step();
+        Assert.Equal(new[] { visible, hidden, disabled, asleep, trigger }, AtOrigin(physics));
+    }
+
+    [Fact]
+    public void Queries_keep_to_the_layers_in_the_mask()
+    {
+        Collider onDefault = null!, onThree = null!, onEight = null!;
+        var world = new TestWorld(s =>
+        {
+            s.Add("a").With(onDefault = new CircleCollider(1f));
+            s.Add("b", layer: 3).With(onThree = new CircleCollider(1f));
+            s.Add("c", layer: 8).With(onEight = new CircleCollider(1f));
+        });
+        var physics = world.Runtime.Physics;
+
+        Assert.Equal(new[] { onDefault, onThree, onEight }, AtOrigin(physics, LayerMask.All));
+        Assert.Equal(new[] { onThree, onEight }, AtOrigin(physics, LayerMask.Of(3, 8)));
+        Assert.Empty(AtOrigin(physics, LayerMask.None));
+        Assert.Equal(0x108, LayerMask.Of(3, 8));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.Of(32));
+        Assert.Throws<ArgumentOutOfRangeException>(() => physics.SetLayerCollision(-1, 0, false));
+    }
+
+    [Fact]
+    public void Every_hit_comes_back_in_creation_order_and_rays_by_distance_then_creation()
+    {
+        Collider aBox = null!, aCircle = null!, b = null!, c = null!, d = null!;
+        SceneObject late = null!;
+        var world = new TestWorld(s =>
+        {
+            // Spread over many cells; `a` carries two colliders; `c` joins the world last.
+            s.Add("a", at: new Vector3(3f, 0f, 0f))
+                .With(aBox = new BoxCollider(new Vector2(8f, 1f)))
+                .With(aCircle = new CircleCollider(0.5f) { Offset = new Vector2(-3f, 0f) });
+            s.Add("b", at: new Vector3(-5f, 0f, 0f)).With(b = new BoxCollider(new Vector2(12f, 1f)));
+            late = s.Add("c", at: new Vector3(0f, 0.25f, 0f), active: false);
+            late.With(c = new CircleCollider(1f));
+            s.Add("d", at: new Vector3(0f, -4f, 0f)).With(d = new BoxCollider(new Vector2(1f, 10f)));
+        });
+        late.SetActive(true);
+        var physics = world.Runtime.Physics;
+
+        Assert.Equal(new[] { aBox, aCircle, b, c, d }, AtOrigin(physics));
+
+        physics.Raycast(new Vector2(-20f, 0f), new Vector2(3f, 0f), 100f, hits);
+        Assert.Equal(new[] { b, aBox, c, aCircle, d }, hits.Select(h => h.Collider));
+        Assert.Equal(new[] { 9f, 19f, 20f - MathF.Sqrt(1f - 0.0625f), 19.5f, 19.5f }, hits.Select(h => h.Distance), new FloatClose());
+        Assert.Equal(new Vector2(-11f, 0f), hits[0].Point);
+        Assert.Equal(new Vector2(-1f, 0f), hits[0].Normal);
+
+        Assert.Equal(1, physics.Raycast(new Vector2(-20f, 0f), Vector2.UnitX, 15f, hits));  // b only: the rest is further
+        Assert.Equal(0, physics.Raycast(new Vector2(-20f, 0f), -Vector2.UnitX, 100f, hits)); // everything is behind
+
+        // Starting inside: distance 0 at the origin, the normal facing back along the ray.
+        physics.Raycast(new Vector2(-10f, 0f), Vector2.UnitY, 0.1f, hits);
+        var inside = Assert.Single(hits);
+        Assert.Same(b, inside.Collider);
+        Assert.Equal(0f, inside.Distance);
+        Assert.Equal(-Vector2.UnitY, inside.Normal);
+    }
+
+    [Fact]
+    public void A_circle_cast_finds_faces_and_corners_nearest_first()
+    {
+        Collider face = null!, corner = null!, behind = null!;
+        var world = new TestWorld(s =>
+        {
+            s.Add("corner", at: new Vector3(3f, 1.3f, 0f)).With(corner = new BoxCollider(new Vector2(2f)));
+            s.Add("face", at: new Vector3(3f, 0f, 0f)).With(face = new BoxCollider(new Vector2(2f)));
+            s.Add("clear", at: new Vector3(3f, 2.1f, 0f)).With(new BoxCollider(new Vector2(2f)));
+            s.Add("behind", at: new Vector3(-3f, 0f, 0f)).With(behind = new CircleCollider(1f));
+        });
+        var physics = world.Runtime.Physics;
+
+        // A circle of 0.5 along +x: it meets the face at x = 2 after 1.5, and the corner
+        // (2, 0.3) when 0.5 from it: after 2 − √(0.25 − 0.09) = 1.6.
+        Assert.Equal(2, physics.CircleCast(Vector2.Zero, 0.5f, Vector2.UnitX, 10f, found));
+        Assert.Equal(new[] { face, corner }, found);
+        Assert.Equal(1, physics.CircleCast(Vector2.Zero, 0.5f, Vector2.UnitX, 1.55f, found));
+        Assert.Equal(0, physics.CircleCast(Vector2.Zero, 0.5f, Vector2.UnitX, 1.45f, found));
+        Assert.Equal(0, physics.CircleCast(Vector2.Zero, 0.5f, Vector2.UnitX, 0f, found)); // overlap only
+        physics.CircleCast(Vector2.Zero, 2.01f, Vector2.UnitX, 0f, found);                  // the corner is 2.02 away
+        Assert.Equal(new[] { face, behind }, found);
+    }
+
+    [Fact]
+    public void A_collider_moved_by_hand_is_found_where_it_stands()
+    {
+        Collider box = null!;
+        var world = new TestWorld(s => s.Add("card").With(box = new BoxCollider(new Vector2(1f))));
+        var physics = world.Runtime.Physics;
+        world.Step();
+
+        box.Transform.Position = new Vector3(10f, 5f, 0f);
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(10f, 5f), found));
+        Assert.Equal(0, physics.OverlapPoint(Vector2.Zero, found));
+
+        // Without automatic syncing, queries see the last step's world until told.
+        physics.AutoSyncTransforms = false;
+        box.Transform.Position = Vector3.Zero;
+        Assert.Equal(0, physics.OverlapPoint(Vector2.Zero, found));
+        box.SyncTransform();
+        Assert.Equal(1, physics.OverlapPoint(Vector2.Zero, found));
+        Assert.Equal(new Aabb(new Vector2(-0.5f), new Vector2(0.5f)), box.Bounds);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(7f)]
+    public void The_spatial_hash_finds_exactly_what_testing_every_collider_finds(float cellSize)
+    {
+        var random = new Random(20240607);
+        float Next(float min, float max) => min + (float)random.NextDouble() * (max - min);
+        Vector2 Somewhere() => new(Next(-30f, 30f), Next(-10f, 10f));
+        var all = new List<Collider>();
+        var world = new TestWorld(s =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var o = s.Add("c" + i, at: new Vector3(Somewhere(), 0f));
+                if (i % 3 == 0) o.Transform.LocalScale = new Vector3(Next(0.5f, 2f), Next(0.5f, 2f), 1f);
+                Collider c = i % 2 == 0 ? new BoxCollider(new Vector2(Next(0.1f, 4f), Next(0.1f, 4f))) : new CircleCollider(Next(0.05f, 2f));
+                c.Offset = new Vector2(Next(-0.5f, 0.5f), Next(-0.5f, 0.5f));
+                o.With(c);
+                all.Add(c);
+            }
+            var floor = new BoxCollider(new Vector2(2000f, 1f)); // far more cells than it is worth binning
+            s.Add("floor", at: new Vector3(0f, -9f, 0f)).With(floor);
+            all.Add(floor);
+        });
+        var physics = world.Runtime.Physics;
+        physics.CellSize = cellSize;
+        var rays = new List<RaycastHit>();
+        for (int q = 0; q < 300; q++)
+        {
+            if (q % 50 == 0)
+                foreach (var c in all.Take(150)) c.Transform.Position = new Vector3(Somewhere(), 0f);
+            physics.SyncTransforms();
+            var p = Somewhere();
+            float r = Next(0f, 3f), distance = q % 7 == 0 ? float.PositiveInfinity : Next(0f, 40f);
+            float angle = Next(0f, MathF.Tau);
+            var direction = q % 11 == 0 ? Vector2.Zero : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var live = all.OrderBy(c => c.orderKey).ToList();
+
+            physics.OverlapPoint(p, found);
+            Assert.Equal(live.Where(c => Shapes.ContainsPoint(c, p)), found);
+
+            physics.OverlapCircle(p, r, found);
+            Assert.Equal(live.Where(c => Shapes.OverlapsCircle(c, p, r)), found);
+
+            physics.Raycast(p, direction, distance, rays);
+            var expectedRay = direction == Vector2.Zero
+                ? live.Where(c => Shapes.ContainsPoint(c, p))
+                : live.Select(c => (c, hit: ShapeCasts.Ray(c, p, direction, distance, out float t, out _), t))
+                      .Where(x => x.hit).OrderBy(x => x.t).ThenBy(x => x.c.orderKey).Select(x => x.c);
+            Assert.Equal(expectedRay, rays.Select(h => h.Collider));
+
+            physics.CircleCast(p, r, direction, distance, found);
+            var expectedCast = direction == Vector2.Zero || distance == 0f
+                ? live.Where(c => Shapes.OverlapsCircle(c, p, r))
+                : live.Select(c => (c, hit: ShapeCasts.Circle(c, p, r, direction, distance, out float t), t))
+                      .Where(x => x.hit).OrderBy(x => x.t).ThenBy(x => x.c.orderKey).Select(x => x.c);
+            Assert.Equal(expectedCast, found);
+        }
+    }
+
+    private sealed class FloatClose : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) < 1e-4f;
+        public int GetHashCode(float obj) => 0;
+    }
+}
