@@ -45,6 +45,13 @@ public sealed class Body : Component
         set => Transform.Position = new Vector3(value, Transform.Position.Z);
     }
 
+    /// Moves the object by `delta` in world units (one read and one write of the transform).
+    internal void MoveBy(Vector2 delta)
+    {
+        var transform = Transform;
+        transform.Position += new Vector3(delta, 0f);
+    }
+
     internal bool IsSimulating => world != null && Simulated && !Owner.IsGone;
 
     /// Moving bodies look for contacts themselves; static ones are only found by them.

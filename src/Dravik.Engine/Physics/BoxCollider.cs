@@ -6,11 +6,9 @@ namespace Dravik.Engine.Physics;
 /// object's rotation is ignored: the box never turns.
 public sealed class BoxCollider : Collider
 {
-    public BoxCollider(Vector2 size) => Size = size;
+    public BoxCollider(Vector2 size) : base(ShapeKind.Box) => Size = size;
 
     public Vector2 Size { get; set; }
-
-    internal override ShapeKind Kind => ShapeKind.Box;
 
     internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out Vector2 halfSize, out float radius, out Aabb box)
     {

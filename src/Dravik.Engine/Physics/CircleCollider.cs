@@ -6,11 +6,9 @@ namespace Dravik.Engine.Physics;
 /// of the object's x and y scale so it stays round.
 public sealed class CircleCollider : Collider
 {
-    public CircleCollider(float radius) => Radius = radius;
+    public CircleCollider(float radius) : base(ShapeKind.Circle) => Radius = radius;
 
     public float Radius { get; set; }
-
-    internal override ShapeKind Kind => ShapeKind.Circle;
 
     internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out Vector2 halfSize, out float radius, out Aabb box)
     {

@@ -36,7 +36,13 @@ public abstract class Collider : Component
     internal bool oversized;
     internal int gatherStamp;
 
-    private protected Collider() { }
+    // Read from the object when synced, so the pair search touches nothing but colliders.
+    internal readonly ShapeKind kind;
+    internal int layer;
+    internal bool live;
+    internal bool moving;
+
+    private protected Collider(ShapeKind kind) => this.kind = kind;
 
     /// Triggers report trigger-enter instead of collision-enter and never hold anything up.
     public bool IsTrigger { get; set; }
@@ -57,8 +63,6 @@ public abstract class Collider : Component
         }
     }
 
-    internal abstract ShapeKind Kind { get; }
-
     /// Reads the transform (and looks for the body again) now, so a collider moved or
     /// re-parented by hand is found at its new place even when transforms are not synced
     /// automatically.
@@ -70,6 +74,16 @@ public abstract class Collider : Component
     {
         var (position, scale) = Pose();
         ComputeShape(position, scale, out center, out halfSize, out radius, out aabb);
+        layer = Owner.Layer;
+        live = Participates;
+        moving = live && IsMoving;
+    }
+
+    /// Follows its body by `delta` without reading the transform again.
+    internal void Translate(Vector2 delta)
+    {
+        center += delta;
+        aabb = new Aabb(aabb.Min + delta, aabb.Max + delta);
     }
 
     private (Vector2 Position, Vector2 Scale) Pose()

@@ -43,9 +43,7 @@ public sealed partial class PhysicsWorld
             var b = bodies[i];
             if (!b.IsMoving) continue;
             if (b.Type == BodyType.Dynamic) b.Velocity += Gravity * (b.GravityScale * dt);
-            if (b.Velocity == Vector2.Zero) continue;
-            b.Position += b.Velocity * dt;
-            SyncBody(b);
+            if (b.Velocity != Vector2.Zero) MoveBody(b, b.Velocity * dt);
         }
     }
 
@@ -60,20 +58,22 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // No hooks run between the sync at the start of the step and here, so the colliders'
+    // synced flags (live, moving, layer) still hold.
     private void FindPairsOf(Collider a)
     {
-        if (a.Owner.IsGone) return;
+        if (!a.live) return;
         candidates.Clear();
-        grid.Gather(a.aabb, candidates, NextStamp());
+        var box = a.aabb;
+        grid.Gather(box, candidates, NextStamp());
         Ticks2[0] += candidates.Count; Ticks2[1]++;
-        int layer = a.Owner.Layer;
         for (int i = 0; i < candidates.Count; i++)
         {
             var b = candidates[i];
-            if (b.body == a.body || !b.Participates) continue;
+            if (!b.live || b.body == a.body || !box.Intersects(b.aabb)) continue;
             // Two moving colliders find each other; the pair is kept by the older one.
-            if (b.IsMoving && b.serial < a.serial) continue;
-            if (!LayersCollide(layer, b.Owner.Layer)) continue;
+            if (b.moving && b.serial < a.serial) continue;
+            if (!LayersCollide(a.layer, b.layer)) continue;
             if (Shapes.Overlap(a, b, out var manifold)) pairs.Add(new Pair(a, b, manifold));
         }
     }
@@ -98,10 +98,9 @@ public sealed partial class PhysicsWorld
         // Measured again: an earlier push of the same body may already have freed it.
         if (!Shapes.Overlap(d, solid, out var m) || m.Depth <= 0f) return;
         var body = d.body!;
-        body.Position -= m.Normal * m.Depth;
+        MoveBody(body, -m.Normal * m.Depth);
         float into = Vector2.Dot(body.Velocity, m.Normal);
         if (into > 0f) body.Velocity -= m.Normal * into;
-        SyncBody(body);
     }
 
     /// Two overlapping colliders as found in a step; `A` belongs to a moving body.

@@ -175,12 +175,14 @@ public sealed partial class PhysicsWorld
         grid.Update(c);
     }
 
-    private void SyncBody(Body b)
+    /// Moves a body and its colliders with it.
+    private void MoveBody(Body b, Vector2 delta)
     {
+        b.MoveBy(delta);
         for (int i = 0; i < b.colliders.Count; i++)
         {
             var c = b.colliders[i];
-            c.UpdateShape();
+            c.Translate(delta);
             grid.Update(c);
         }
     }

@@ -8,7 +8,7 @@ internal static class ShapeCasts
 {
     public static bool Ray(Collider c, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
-        if (c.Kind == ShapeKind.Box) return RayBox(c.aabb, origin, direction, maxDistance, out distance, out normal);
+        if (c.kind == ShapeKind.Box) return RayBox(c.aabb, origin, direction, maxDistance, out distance, out normal);
         bool hit = RayCircle(c.center, c.radius, origin, direction, maxDistance, out distance);
         normal = distance == 0f || !hit ? -direction : Vector2.Normalize(origin + direction * distance - c.center);
         return hit;
@@ -17,7 +17,7 @@ internal static class ShapeCasts
     /// The distance a circle of `radius` travels from `origin` before it touches the shape.
     public static bool Circle(Collider c, Vector2 origin, float radius, Vector2 direction, float maxDistance, out float distance)
     {
-        if (c.Kind == ShapeKind.Circle) return RayCircle(c.center, c.radius + radius, origin, direction, maxDistance, out distance);
+        if (c.kind == ShapeKind.Circle) return RayCircle(c.center, c.radius + radius, origin, direction, maxDistance, out distance);
         if (Shapes.OverlapsCircle(c, origin, radius))
         {
             distance = 0f;

@@ -7,18 +7,18 @@ namespace Dravik.Engine.Physics;
 /// resting exactly on the ground still touches it.
 internal static class Shapes
 {
-    public static bool ContainsPoint(Collider c, Vector2 p) => c.Kind == ShapeKind.Box
+    public static bool ContainsPoint(Collider c, Vector2 p) => c.kind == ShapeKind.Box
         ? c.aabb.Contains(p)
         : Vector2.DistanceSquared(p, c.center) <= c.radius * c.radius;
 
     public static bool OverlapsCircle(Collider c, Vector2 center, float radius)
     {
-        Vector2 nearest = c.Kind == ShapeKind.Box ? c.aabb.Clamp(center) : c.center;
-        float reach = c.Kind == ShapeKind.Box ? radius : radius + c.radius;
+        Vector2 nearest = c.kind == ShapeKind.Box ? c.aabb.Clamp(center) : c.center;
+        float reach = c.kind == ShapeKind.Box ? radius : radius + c.radius;
         return Vector2.DistanceSquared(nearest, center) <= reach * reach;
     }
 
-    public static bool Overlap(Collider a, Collider b, out Manifold m) => (a.Kind, b.Kind) switch
+    public static bool Overlap(Collider a, Collider b, out Manifold m) => (a.kind, b.kind) switch
     {
         (ShapeKind.Box, ShapeKind.Box) => BoxBox(a.aabb, b.aabb, out m),
         (ShapeKind.Circle, ShapeKind.Circle) => CircleCircle(a.center, a.radius, b.center, b.radius, out m),

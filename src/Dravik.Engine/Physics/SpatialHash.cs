@@ -14,7 +14,7 @@ internal sealed class SpatialHash
 {
     public const int OversizedCells = 256;
 
-    private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly Dictionary<long, List<Collider>> cells = new(LongKeyComparer.Instance);
     private readonly Stack<List<Collider>> spareCells = new();
     private readonly List<Collider> oversized = new();
     private float cellSize;

@@ -1,0 +1,63 @@
+namespace Dravik.Desktop.Tests.Host;
+
+/// The built game in a window inside a virtual display (xvfb-run; these tests have nothing
+/// to run in without it, and pass trivially: .ci/run installs it). The sound path is
+/// pinned either way through ALSA's per-user config: a null device that accepts sound, or
+/// a card that does not exist (the game must then run silent). PulseAudio is pointed
+/// nowhere so a desktop's sound server cannot answer instead.
+public sealed class WindowRunTests
+{
+    private const string NullDevice = "pcm.!default { type null }\n";
+    private const string MissingDevice = "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n";
+
+    [Fact]
+    public void The_window_draws_the_battle_and_plays_through_a_sound_device()
+    {
+        if (GameProcess.XvfbRun == null) return;
+        using var folder = new TempFolder { Keep = true };
+        var run = RunInWindow(folder, NullDevice);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var report = GameProcess.ReadReport(folder["r.json"]);
+        Assert.Equal("Gameplay", report.GetProperty("scene").GetString());
+        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+        string log = File.ReadAllText(folder["dravik.log"]);
+        Assert.Contains("audio: device ready", log);
+
+        var shot = PngImage.Read(folder["shot.png"]);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        // Sky, scenery, tower, cards and text: a blank or broken frame has a handful of colours.
+        Assert.True(shot.DistinctColours() > 2000, $"only {shot.DistinctColours()} colours in {folder["shot.png"]}");
+        folder.Keep = false;
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent()
+    {
+        if (GameProcess.XvfbRun == null) return;
+        using var folder = new TempFolder { Keep = true };
+        var run = RunInWindow(folder, MissingDevice);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string log = File.ReadAllText(folder["dravik.log"]);
+        Assert.Contains("audio: no sound device; the game runs silent", log);
+        Assert.Equal(0, GameProcess.ReadReport(folder["r.json"]).GetProperty("errors").GetInt32());
+        Assert.DoesNotContain("ALSA lib", run.Stderr);
+        folder.Keep = false;
+    }
+
+    private static GameProcess.Result RunInWindow(TempFolder folder, string alsaConfig)
+    {
+        string home = folder["home"];
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), alsaConfig);
+        var environment = new Dictionary<string, string>
+        {
+            ["HOME"] = home,
+            ["PULSE_SERVER"] = "unix:/nonexistent/pulse",
+        };
+        return GameProcess.Run(
+            ["--seconds", "0.5", "--screenshot", folder["shot.png"], "--report", folder["r.json"], "--data-dir", folder.Path],
+            inVirtualDisplay: true, environment);
+    }
+}
