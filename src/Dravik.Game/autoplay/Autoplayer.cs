@@ -1,7 +1,5 @@
 using System.Numerics;
 using Dravik.Engine;
-using Dravik.Engine.Physics;
-using Dravik.Engine.UI;
 
 namespace Dravik.Game;
 
@@ -11,12 +9,18 @@ namespace Dravik.Game;
 /// read the game to decide, but never calls a game operation itself.
 ///
 /// What it does, first thing first: on the defeat panel it plays again; it closes the rate
-/// panel ("Later") and ends pauses ("Resume"); in play it upgrades the tower when offered,
-/// merges two equal cards (the highest pair), puts a card on the tower whenever a point is
-/// free (the highest card that has no partner), and buys a card when it has the coins and
-/// a free slot. After each action it waits a moment, like a
-/// person looking at what happened. Its choices depend only on what it reads, so a seed
-/// gives the same run every time.
+/// panel ("Later") and ends pauses ("Resume"). In play it upgrades the tower when offered,
+/// merges the highest equal pair, buys a card, puts a card on the tower, and ends a quiet
+/// level early for the coins. After each action it waits a moment, like a person looking at
+/// what happened. Its choices depend only on what it reads, so a seed gives the same run
+/// every time.
+///
+/// The choices follow what decides a battle on a small board: new record merges raise the
+/// level of every later dealt and bought card, so the top cards in hand are kept for
+/// merging and the tower gets the best of the rest; a hand with every slot taken and no
+/// pair is stuck until a card leaves, so the last free slot is only filled by a purchase
+/// that can merge at once; and heroes are only put up when there is something to shoot,
+/// since their shots are few.
 ///
 /// Call Act before every frame (the headless host's BeforeFrame, or the desktop host
 /// instead of reading the mouse).
@@ -28,10 +32,21 @@ public sealed class Autoplayer
     /// Frames to wait when there is nothing to do.
     public const int IdleFrames = 12;
 
-    public const int HighestMergeLevel = 13;
+    /// Cards this many levels below the best card in hand, or more, may go to the tower
+    /// while the best ones wait for a partner.
+    public const int KeptTopLevels = 2;
+
+    /// The next-wave button is worth pressing once the field is this quiet...
+    public const int QuietFieldEnemies = 1;
+
+    /// ...and the level has run this long: early levels are easy and pay well when cut
+    /// short; later ones are only cut in their last seconds.
+    public const int EasyLevels = 4;
+    public const float EasyLevelSecondsBeforeSkip = 20f;
+    public const float LevelSecondsBeforeSkip = 30f;
 
     private readonly Hand hand = new();
-    private readonly List<Card> cards = new(8);
+    private readonly CardsInHand board = new();
 
     /// Actions taken so far, by kind (for reports and tests).
     public int Merges { get; private set; }
@@ -56,12 +71,10 @@ public sealed class Autoplayer
             return;
         }
 
-        if (TryClick(runtime, "UpgradeTower") || TryMerge(runtime, game) || TryPlace(runtime, game) || TryBuy(runtime, game))
-        {
-            hand.Rest(ThinkFrames);
-            return;
-        }
-        hand.Rest(IdleFrames);
+        board.Read(game);
+        bool acted = TryClick(runtime, "UpgradeTower") || TryMerge(runtime) || TryBuy(runtime, game)
+            || TryPlace(runtime, game) || TryNextTurn(runtime, game);
+        hand.Rest(acted ? ThinkFrames : IdleFrames);
     }
 
     // ---- panels ------------------------------------------------------------------------------
@@ -88,92 +101,49 @@ public sealed class Autoplayer
 
     // ---- the board ---------------------------------------------------------------------------
 
-    /// The cards a person can see and pick up: shown ones, resting in their slots.
-    private List<Card> VisibleCards(GameplayController game)
+    private bool TryMerge(Runtime runtime)
     {
-        cards.Clear();
-        var list = game.cardList;
-        for (int i = 0; i < list.ChildCount; i++)
-        {
-            var obj = list.GetChild(i);
-            if (obj.ActiveInHierarchy && !obj.IsGone && obj.GetComponent<Card>() is { } card) cards.Add(card);
-        }
-        return cards;
-    }
-
-    private bool TryMerge(Runtime runtime, GameplayController game)
-    {
-        var visible = VisibleCards(game);
-        Card? from = null, onto = null;
-        for (int i = 0; i < visible.Count; i++)
-        {
-            for (int j = i + 1; j < visible.Count; j++)
-            {
-                var a = visible[i];
-                var b = visible[j];
-                if (a.level != b.level || a.level > HighestMergeLevel) continue;
-                if (from != null && a.level <= from.level) continue;
-                // The one further right goes onto the one further left, the way a hand tidies up.
-                (from, onto) = a.name > b.name ? (a, b) : (b, a);
-            }
-        }
-        if (from == null || onto == null) return false;
+        if (board.HighestPair() is not var (from, onto)) return false;
         Drag(runtime, from.Transform.Position2, onto.Transform.Position2);
         Merges++;
-        return true;
-    }
-
-    private bool TryPlace(Runtime runtime, GameplayController game)
-    {
-        if (Joystick.FreeTowerPoint(game) == null) return false;
-        var visible = VisibleCards(game);
-        if (visible.Count == 0) return false;
-
-        Card? chosen = null;
-        for (int i = 0; i < visible.Count; i++)
-        {
-            var card = visible[i];
-            if (HasPartner(visible, card)) continue;
-            if (chosen == null || card.level > chosen.level) chosen = card;
-        }
-        chosen ??= visible[0];
-        Drag(runtime, chosen.Transform.Position2, DropZoneCenter(game));
-        Placements++;
         return true;
     }
 
     private bool TryBuy(Runtime runtime, GameplayController game)
     {
         int price = game.BuyPrice(game.BuyLevel);
-        if (game.coin < price || FreeSlots(game) == 0) return false;
+        if (game.coin < price || board.FreeSlots == 0) return false;
+        if (board.FreeSlots == 1 && !board.Holds(game.BuyLevel)) return false;
         if (!TryClick(runtime, "BottomRight")) return false;
         Clicks--;
         Purchases++;
         return true;
     }
 
-    private static bool HasPartner(List<Card> visible, Card card)
+    private bool TryPlace(Runtime runtime, GameplayController game)
     {
-        for (int i = 0; i < visible.Count; i++)
-            if (visible[i] != card && visible[i].level == card.level && card.level <= HighestMergeLevel) return true;
-        return false;
+        if (Joystick.FreeTowerPoint(game) == null || board.Cards.Count == 0) return false;
+        bool stuck = board.FreeSlots == 0 && board.HighestPair() == null;
+        if (!stuck && game.AliveEnemies() == 0) return false;
+
+        var chosen = board.Vip() ?? (stuck ? board.Lowest() : board.BestBelowTop(KeptTopLevels) ?? board.HighestUnpaired()) ?? board.Cards[0];
+        Drag(runtime, chosen.Transform.Position2, DropZoneCenter(game));
+        Placements++;
+        return true;
     }
 
-    private static int FreeSlots(GameplayController game)
+    private bool TryNextTurn(Runtime runtime, GameplayController game)
     {
-        int free = 0;
-        for (int i = 0; i < game.pointCard.ChildCount; i++)
-        {
-            var slot = game.pointCard.GetChild(i);
-            if (slot.ActiveSelf && !game.checkCardList(slot.Name)) free++;
-        }
-        return free;
+        if (game.AliveEnemies() > QuietFieldEnemies || game.blood * 2 < game.level.blood) return false;
+        float wait = game.level.level < EasyLevels ? EasyLevelSecondsBeforeSkip : LevelSecondsBeforeSkip;
+        if (game.level.time - game.timeTurn < wait) return false;
+        return TryClick(runtime, "NextTurn");
     }
 
     /// The middle of the tower's drop zone.
     private static Vector2 DropZoneCenter(GameplayController game)
     {
-        var zone = game.tower.FindChild("Fight")?.GetComponent<BoxCollider>();
+        var zone = game.tower.FindChild("Fight")?.GetComponent<Engine.Physics.BoxCollider>();
         if (zone == null) return game.tower.Transform.Position2 + new Vector2(0f, Layout.TowerHeight / 2f);
         var bounds = zone.Bounds;
         return (bounds.Min + bounds.Max) / 2f;

@@ -20,7 +20,11 @@ public static class EnemyTemplates
         new(2.40f, 2.00f), new(2.40f, 2.10f), new(1.94f, 2.30f), new(2.36f, 2.24f), new(2.40f, 2.40f),
     };
 
-    public static Vector2 Size(int kind) => sizes[kind];
+    /// Creatures are drawn larger than their art's native size so that arrows, which aim a
+    /// little above the feet, meet the body rather than the air over small kinds.
+    public const float DrawScale = 1.5f;
+
+    public static Vector2 Size(int kind) => sizes[kind] * DrawScale;
 
     public const float WalkCycle = 0.5f;
     public const float DieSeconds = 0.6f;
@@ -53,6 +57,7 @@ public static class EnemyTemplates
             bar.With(new BloodBar());
 
             var look = enemy.Add("Body");
+            look.Transform.LocalScale = new Vector3(DrawScale, DrawScale, 1f);
             look.With(new SpriteRenderer(name, sortingOrder: 1));
             enemy.Add("Shadow", at: new Vector3(0f, 0.02f, 0.01f))
                  .With(new SpriteRenderer("Shadow", sortingOrder: 0) { Size = new(size.X * 1.1f, 0.25f), Color = new Color(0, 0, 0, 0.3f) });

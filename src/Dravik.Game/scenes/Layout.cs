@@ -31,9 +31,11 @@ public static class Layout
         _ => new(0.6f, 2.2f, 0f),
     };
 
-    /// The spawn band: just past the right edge, from the ground up to one unit above it.
-    public static readonly Vector3 SpawnTop = new(5.6f, GroundY + 1.0f, 0f);
-    public static readonly Vector3 SpawnBottom = new(5.6f, GroundY + 0.05f, 0f);
+    /// The spawn band, from the ground up to one unit above it: well past the right edge, so
+    /// a creature walks a few seconds before it comes into view and into a first archer's
+    /// reach (the archers' ranges and the arrows' arc are made for a field this long).
+    public static readonly Vector3 SpawnTop = new(9.0f, GroundY + 1.0f, 0f);
+    public static readonly Vector3 SpawnBottom = new(9.0f, GroundY + 0.05f, 0f);
 
     /// Two rows of four card slots on the board under the ground.
     public static Vector3 CardSlot(int i) => new(-3.9f + (i % 4) * 2.6f, i < 4 ? -3.35f : -5.6f, 0f);
