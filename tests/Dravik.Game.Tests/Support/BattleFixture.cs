@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Hosting;
+using Dravik.Engine.Physics;
 using Dravik.Engine.Platform;
 using Dravik.Engine.Storage;
 
@@ -82,5 +83,75 @@ public sealed class BattleFixture
         Press(from);
         for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
         Release(to);
+    }
+
+    // ---- the board and the field, where a person would point ---------------------------
+
+    /// The world position of card slot `i`.
+    public Vector2 Slot(int i) => Game.pointCard.GetChild(i).Transform.Position2;
+
+    /// The middle of the tower's drop zone.
+    public Vector2 DropZone
+    {
+        get
+        {
+            var zone = Game.tower.FindChild("Fight")!;
+            return zone.Transform.Position2 + zone.GetComponent<BoxCollider>()!.Offset;
+        }
+    }
+
+    /// A point of the reference canvas (1080x1920, y down) in the world.
+    public Vector2 CanvasToWorld(Vector2 canvas) => Runtime.Screen.CanvasToWorld(canvas);
+
+    /// The card that holds slot `slot` (shown or hidden), or null.
+    public Card? CardIn(int slot)
+    {
+        var cards = Game.cardList;
+        for (int i = 0; i < cards.ChildCount; i++)
+        {
+            var card = cards.GetChild(i);
+            if (card.Name == slot.ToString() && !card.IsGone) return card.GetComponent<Card>();
+        }
+        return null;
+    }
+
+    /// The cards on the board, counted as the dealing sees them (hidden ones included).
+    public int CardCount()
+    {
+        int n = 0;
+        for (int i = 0; i < Game.cardList.ChildCount; i++) if (!Game.cardList.GetChild(i).IsGone) n++;
+        return n;
+    }
+
+    /// Puts a visible card of `level` in slot `slot` and lets a frame pass so it settles.
+    public Card PutCard(int level, int slot)
+    {
+        var card = Game.addCard(level, slot.ToString()).GetComponent<Card>()!;
+        Step();
+        return card;
+    }
+
+    /// Removes every card from the board.
+    public void ClearBoard()
+    {
+        for (int i = 0; i < GameplayController.SlotCount; i++) Game.delCard(i);
+        Step();
+    }
+
+    /// The hero standing on tower point `point`, or null.
+    public Hero? HeroOn(int point)
+    {
+        var p = Game.heroList.GetChild(point);
+        return p.ChildCount > 0 && !p.GetChild(0).IsGone ? p.GetChild(0).GetComponent<Hero>() : null;
+    }
+
+    /// An enemy of `kind` standing still at `at` (its feet) with plenty of blood.
+    public Enemy SpawnEnemy(int kind, Vector2 at, int blood = 1_000_000, float speed = 0f)
+    {
+        var enemy = Game.addEnemy(kind);
+        enemy.loadEnemy(blood, speed, "test", kind, 0);
+        enemy.Transform.Position = new Vector3(at, at.Y / 10f);
+        Step();
+        return enemy;
     }
 }
