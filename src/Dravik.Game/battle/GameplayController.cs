@@ -90,18 +90,13 @@ public sealed partial class GameplayController : Component
 
     protected override void Awake()
     {
-        if (Singletons.IsLive(instance, Runtime))
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
+        if (!Singletons.Claim(ref instance, this)) return;
         init();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Release(ref instance, this);
     }
 
     private void init()

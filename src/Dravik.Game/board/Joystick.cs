@@ -34,17 +34,12 @@ public sealed class Joystick : Component
 
     protected override void Awake()
     {
-        if (Singletons.IsLive(instance, Runtime))
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
+        if (!Singletons.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Release(ref instance, this);
     }
 
     protected override void Start() => isTouch = true;

@@ -14,12 +14,7 @@ public sealed class DontDestroyOnload : Component
 
     protected override void Awake()
     {
-        if (Singletons.IsLive(instance, Runtime))
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
+        if (!Singletons.Claim(ref instance, this)) return;
         Owner.DontDestroyOnLoad();
         loadData();
     }

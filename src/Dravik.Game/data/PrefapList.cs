@@ -28,17 +28,12 @@ public sealed class PrefapList : Component
 
     protected override void Awake()
     {
-        if (instance != this && Singletons.IsLive(instance, Runtime))
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
+        if (!Singletons.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Release(ref instance, this);
     }
 
     public void loadPrefaps()

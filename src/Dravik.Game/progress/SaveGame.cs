@@ -31,7 +31,7 @@ public sealed class SaveGame : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Release(ref instance, this);
     }
 
     private static KeyValueStore CurrentStore => Runtime.Current.Store;

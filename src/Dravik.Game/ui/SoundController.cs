@@ -26,12 +26,7 @@ public sealed class SoundController : Component
 
     protected override void Awake()
     {
-        if (Singletons.IsLive(instance, Runtime))
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
+        if (!Singletons.Claim(ref instance, this)) return;
         var players = new List<AudioPlayer>();
         foreach (var c in Owner.Components)
             if (c is AudioPlayer p) players.Add(p);
@@ -40,7 +35,7 @@ public sealed class SoundController : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Release(ref instance, this);
     }
 
     public bool checkTurnOnSoundMusic(int i)

@@ -38,17 +38,12 @@ public sealed partial class UIController : Component
 
     protected override void Awake()
     {
-        if (Singletons.IsLive(instance, Runtime))
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
+        if (!Singletons.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singletons.Release(ref instance, this);
     }
 
     protected override void Start()

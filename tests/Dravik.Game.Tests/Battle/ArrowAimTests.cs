@@ -1,14 +1,13 @@
 using System.Numerics;
 using Dravik.Game.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Dravik.Game.Tests.Battle;
 
-public sealed class ProjectileDebugTests
+/// Arrows aim a little above a creature's feet and lead it by its walking speed; from the
+/// tower's top platform they must meet small and large creatures, near and far, standing
+/// low or high in the lane.
+public sealed class ArrowAimTests
 {
-    private readonly ITestOutputHelper output;
-    public ProjectileDebugTests(ITestOutputHelper output) => this.output = output;
-
     [Theory]
     [InlineData(0, -1.5f, 5f)]
     [InlineData(0, -0.7f, 5f)]
@@ -16,7 +15,7 @@ public sealed class ProjectileDebugTests
     [InlineData(0, -1.0f, -2f)]
     [InlineData(10, -1.0f, 3f)]
     [InlineData(16, -1.0f, 3f)]
-    public void Arrows_meet(int kind, float y, float x)
+    public void Arrows_meet_a_walking_creature(int kind, float y, float x)
     {
         var battle = new BattleFixture().Ready();
         var game = battle.Game;
@@ -37,11 +36,11 @@ public sealed class ProjectileDebugTests
                 battle.Step();
                 if (!arrow.InFlight && !hit) { hit = arrow.Transform.Position.Y > -1.35f; break; }
             }
-            if (hit) hits++; else { misses++; output.WriteLine($"miss at {arrow.Transform.Position} enemy {enemy.Transform.Position}"); }
+            if (hit) hits++; else misses++;
             enemy.Owner.Destroy();
             arrow.Owner.Destroy();
             battle.Step();
         }
-        output.WriteLine($"kind {kind} y {y} x {x}: hits {hits} misses {misses}");
+        Assert.True(misses <= 2, $"{hits} hits, {misses} misses of 20 shots");
     }
 }
