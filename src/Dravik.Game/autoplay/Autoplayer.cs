@@ -16,10 +16,10 @@ namespace Dravik.Game;
 /// every time.
 ///
 /// The choices follow what decides a battle on a small board: new record merges raise the
-/// level of every later dealt and bought card, so the top cards in hand are kept for
-/// merging and the tower gets the best of the rest; a hand with every slot taken and no
+/// level of every later dealt and bought card, so early on the top cards in hand are kept
+/// for merging and the tower gets the best of the rest; a hand with every slot taken and no
 /// pair is stuck until a card leaves, so the last free slot is only filled by a purchase
-/// that can merge at once; and heroes are only put up when there is something to shoot,
+/// that can merge at once; coins are saved while a tower upgrade is offered; and heroes are only put up when there is something to shoot,
 /// since their shots are few.
 ///
 /// Call Act before every frame (the headless host's BeforeFrame, or the desktop host
@@ -32,9 +32,11 @@ public sealed class Autoplayer
     /// Frames to wait when there is nothing to do.
     public const int IdleFrames = 12;
 
-    /// Cards this many levels below the best card in hand, or more, may go to the tower
-    /// while the best ones wait for a partner.
+    /// In the first levels, cards this many levels below the best card in hand, or more, go
+    /// to the tower while the best ones wait for a partner: records come cheap while the
+    /// waves are thin. From then on the waves need the strongest archers the hand holds.
     public const int KeptTopLevels = 2;
+    public const int KeepTopCardsBeforeLevel = 5;
 
     /// The next-wave button is worth pressing once the field is this quiet...
     public const int QuietFieldEnemies = 1;
@@ -112,7 +114,7 @@ public sealed class Autoplayer
     private bool TryBuy(Runtime runtime, GameplayController game)
     {
         int price = game.BuyPrice(game.BuyLevel);
-        if (game.coin < price || board.FreeSlots == 0) return false;
+        if (game.coin < price || board.FreeSlots == 0 || SavingForTower(runtime)) return false;
         if (board.FreeSlots == 1 && !board.Holds(game.BuyLevel)) return false;
         if (!TryClick(runtime, "BottomRight")) return false;
         Clicks--;
@@ -120,13 +122,19 @@ public sealed class Autoplayer
         return true;
     }
 
+    /// The greyed upgrade button says the tower could grow with more coins; more tower points
+    /// outweigh any card, so the coins are saved for it.
+    private static bool SavingForTower(Runtime runtime) =>
+        runtime.Ui.FindButton("UpgradeTowerFalse") is { } greyed && greyed.Owner.ActiveInHierarchy;
+
     private bool TryPlace(Runtime runtime, GameplayController game)
     {
         if (Joystick.FreeTowerPoint(game) == null || board.Cards.Count == 0) return false;
         bool stuck = board.FreeSlots == 0 && board.HighestPair() == null;
         if (!stuck && game.AliveEnemies() == 0) return false;
 
-        var chosen = board.Vip() ?? (stuck ? board.Lowest() : board.BestBelowTop(KeptTopLevels) ?? board.HighestUnpaired()) ?? board.Cards[0];
+        bool keepTop = game.level.level < KeepTopCardsBeforeLevel;
+        var chosen = board.Vip() ?? (stuck ? board.Lowest() : (keepTop ? board.BestBelowTop(KeptTopLevels) : null) ?? board.HighestUnpaired()) ?? board.Cards[0];
         Drag(runtime, chosen.Transform.Position2, DropZoneCenter(game));
         Placements++;
         return true;
