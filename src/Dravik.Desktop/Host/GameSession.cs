@@ -14,7 +14,7 @@ namespace Dravik.Desktop.Host;
 ///           warnings and errors go to stderr as well) and picks the seed;
 ///   Launch  opens the store, builds the runtime with the seed and the host's audio
 ///           backend, lets the host register what it can draw and play, then installs the
-///           game and opens its loading screen;
+///           game (with --autoplay and --skip-tutorial) and opens its loading screen;
 ///   Step    runs one frame; an exception that escapes it is logged and counted;
 ///   Dispose writes the report, then closes the store (flushed) and the log.
 /// One start-up fact per log line: data folder, seed, audio, art, start-up time.
@@ -49,8 +49,13 @@ internal sealed class GameSession : IDisposable
 
     public RunLimit Limit { get; set; }
 
-    /// Real time spent in frames (start-up excluded): the report's wallSeconds.
-    public Stopwatch FrameWall { get; } = new();
+    /// Real time from the end of start-up to the report: frames, drawing and the waits for
+    /// the frame rate alike. The report's wallSeconds.
+    public Stopwatch RunWall { get; } = new();
+
+    /// The built-in player of --autoplay; the host lets it act before every frame in place
+    /// of the mouse. Null when a person plays.
+    public Autoplayer? Player { get; private set; }
 
     public static GameSession Begin(Options options)
     {
@@ -71,9 +76,11 @@ internal sealed class GameSession : IDisposable
         store = KeyValueStore.Open(Path.Combine(Folder, DataFolder.StoreFileName), Log.Info);
         runtime = new Runtime(new RuntimeOptions { Seed = Seed, Store = store, Log = Log, AudioBackend = audio });
         prepare?.Invoke(runtime);
-        GameApp.Install(runtime);
+        GameApp.Install(runtime, new GameOptions { Autoplay = Options.Autoplay, SkipTutorial = Options.SkipTutorial });
+        if (Options.Autoplay) Player = new Autoplayer();
         GameApp.Start(runtime);
         Log.Info($"host: started in {sinceStart.ElapsedMilliseconds} ms");
+        RunWall.Start();
     }
 
     /// One frame of `seconds` (through the headless loop when there is one), guarded; then
@@ -81,7 +88,6 @@ internal sealed class GameSession : IDisposable
     public void Step(float seconds, HeadlessHost? headless = null)
     {
         var rt = Runtime;
-        FrameWall.Start();
         try
         {
             if (headless != null) headless.Step();
@@ -91,7 +97,6 @@ internal sealed class GameSession : IDisposable
         {
             Log.Exception(e, $"frame {rt.FrameCount}");
         }
-        FrameWall.Stop();
         bool wasStarted = Limit.BattleStarted;
         Limit.AfterFrame(rt.Scenes.Active.Name, rt.FrameCount, seconds);
         if (Limit.BattleStarted && !wasStarted) Log.Info($"host: battle scene active at frame {Limit.BattleStartFrame}");
@@ -107,9 +112,12 @@ internal sealed class GameSession : IDisposable
         {
             if (Limit.GaveUp)
                 Log.Error($"host: the battle scene never started within {RunLimit.MaxLoadingSeconds:0} s of frames");
+            RunWall.Stop();
             if (runtime != null)
             {
-                Log.Info($"host: {runtime.FrameCount} frames in {FrameWall.Elapsed.TotalSeconds:0.000} s, {runtime.ErrorCount} errors");
+                Log.Info($"host: {runtime.FrameCount} frames in {RunWall.Elapsed.TotalSeconds:0.000} s, {runtime.ErrorCount} errors");
+                if (Player is { } player)
+                    Log.Info($"host: autoplay merged {player.Merges}, placed {player.Placements}, bought {player.Purchases}, clicked {player.Clicks}");
                 if (Options.ReportPath is { } path) WriteReport(path);
             }
         }
@@ -131,7 +139,7 @@ internal sealed class GameSession : IDisposable
     {
         try
         {
-            var fields = GameReport.Collect(Runtime, FrameWall.Elapsed.TotalSeconds);
+            var fields = GameReport.Collect(Runtime, RunWall.Elapsed.TotalSeconds);
             string full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             File.WriteAllText(full, GameReport.ToJson(fields) + "\n");

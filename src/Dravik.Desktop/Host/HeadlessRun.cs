@@ -18,6 +18,7 @@ internal static class HeadlessRun
         session.Launch(audio: null, runtime => SoundClips.RegisterLengths(runtime, bank));
         session.Log.Info("host: headless, fixed 1/60 s frames");
         var host = new HeadlessHost(session.Runtime);
+        if (session.Player is { } player) host.BeforeFrame = player.Act;
         session.Limit = options.Seconds is { } seconds ? RunLimit.Frames(host.FramesFor(seconds)) : RunLimit.None;
 
         using var stop = new StopRequest();

@@ -34,6 +34,12 @@ internal static unsafe class RaylibTrace
         }
     }
 
+    /// Drops what is queued (messages the caller has already said in its own words).
+    public static void Discard()
+    {
+        while (Pending.TryDequeue(out _)) { }
+    }
+
     private static bool TryFindFormatter()
     {
         string[] libraries = OperatingSystem.IsWindows() ? ["msvcrt"]

@@ -10,9 +10,10 @@ namespace Dravik.Desktop.Host;
 /// sound bank is synthesized in the background while the art is baked into textures and
 /// the font loaded, then the audio device opens (silent when there is none) and the game
 /// starts. Each frame: the game's window settings are applied, the window size and the
-/// mouse are reported, one frame runs with Raylib's frame time, and the frame is drawn.
-/// The run ends when the window closes, the game quits, --seconds of battle have passed
-/// or Ctrl+C; the last frame drawn is the one the screenshot shows.
+/// mouse (with --autoplay, the built-in player's hand) are reported, one frame runs with
+/// Raylib's frame time, and the frame is drawn. The run ends when the window closes, the
+/// game quits, --seconds of battle have passed or Ctrl+C; the last frame drawn is the one
+/// the screenshot shows.
 internal static class WindowRun
 {
     public const int StartWidth = 540, StartHeight = 960;
@@ -21,6 +22,11 @@ internal static class WindowRun
     {
         var options = session.Options;
         var log = session.Log;
+        if (!DisplayProbe.HasDisplay(out string problem))
+        {
+            log.Error($"host: no display to open a window on ({problem}); --headless runs without one");
+            return GameRun.CouldNotStart;
+        }
         var bankTask = Task.Run(() => SoundClips.Bank);
 
         RaylibTrace.Install();
@@ -30,7 +36,7 @@ internal static class WindowRun
         if (!Raylib.IsWindowReady())
         {
             log.Error("host: could not open a window (no display? --headless runs without one)");
-            return 1;
+            return GameRun.CouldNotStart;
         }
         Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -44,8 +50,12 @@ internal static class WindowRun
             var font = FontAtlas.Load(log);
             renderer = new FrameRenderer(textures, font, log);
             var bank = bankTask.Result;
-            audio = RaylibAudioBackend.Open(bank, log);
             RaylibTrace.Drain(log);
+            audio = RaylibAudioBackend.Open(bank, log);
+            // Without a device the audio line already says so; Raylib's own complaint
+            // about the same device would only say it twice.
+            if (audio is NullAudioBackend) RaylibTrace.Discard();
+            else RaylibTrace.Drain(log);
             session.Launch(audio, runtime =>
             {
                 textures.RegisterNames(runtime.Sprites);
@@ -63,7 +73,7 @@ internal static class WindowRun
             RaylibTrace.Drain(log);
             Raylib.CloseWindow();
         }
-        return 0;
+        return GameRun.Done;
     }
 
     private static void Loop(GameSession session, FrameRenderer renderer)
@@ -78,7 +88,9 @@ internal static class WindowRun
             {
                 settings.Apply(runtime.App);
                 runtime.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+                // The autoplayer reports the pointer itself, so the window shows it playing.
+                if (session.Player is { } player) player.Act(runtime);
+                else runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
                 session.Step(Raylib.GetFrameTime());
             }
             bool last = closing || session.Limit.IsOver || session.QuitRequested;

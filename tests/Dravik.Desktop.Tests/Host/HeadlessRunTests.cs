@@ -28,6 +28,29 @@ public sealed partial class HeadlessRunTests
     }
 
     [Fact]
+    public void Autoplay_plays_the_battle_and_a_seed_repeats_the_run()
+    {
+        using var folder = new TempFolder { Keep = true };
+        string[] Run(string name)
+        {
+            var run = GameProcess.Run(["--headless", "--autoplay", "--skip-tutorial", "--seed", "7", "--seconds", "120",
+                "--report", folder[name + ".json"], "--data-dir", folder[name]]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            // Everything but the machine's own speed.
+            return File.ReadAllLines(folder[name + ".json"]).Where(line => !line.Contains("\"wallSeconds\"")).ToArray();
+        }
+
+        var first = Run("first");
+        var report = GameProcess.ReadReport(folder["first.json"]);
+        Assert.True(report.GetProperty("cardMax").GetInt32() >= 1, report.ToString());
+        Assert.True(report.GetProperty("heroes").GetInt32() >= 1, report.ToString());
+        Assert.True(report.GetProperty("kills").GetInt32() >= 1, report.ToString());
+        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+        Assert.Equal(first, Run("second"));
+        folder.Keep = false;
+    }
+
+    [Fact]
     public void A_screenshot_asked_for_headless_is_one_warning_and_no_file()
     {
         using var folder = new TempFolder { Keep = true };

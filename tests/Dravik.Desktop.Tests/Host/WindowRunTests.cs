@@ -1,19 +1,19 @@
 namespace Dravik.Desktop.Tests.Host;
 
-/// The built game in a window inside a virtual display (xvfb-run; these tests have nothing
-/// to run in without it, and pass trivially: .ci/run installs it). The sound path is
-/// pinned either way through ALSA's per-user config: a null device that accepts sound, or
-/// a card that does not exist (the game must then run silent). PulseAudio is pointed
-/// nowhere so a desktop's sound server cannot answer instead.
+/// The built game in a window inside a virtual display (xvfb-run; skipped without it,
+/// .ci/run installs it). The sound path is pinned either way through ALSA's per-user
+/// config: a null device that accepts sound, or a card that does not exist (the game must
+/// then run silent). PulseAudio is pointed nowhere so a desktop's sound server cannot
+/// answer instead.
+[Collection(VirtualDisplayCollection.Name)]
 public sealed class WindowRunTests
 {
     private const string NullDevice = "pcm.!default { type null }\n";
     private const string MissingDevice = "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n";
 
-    [Fact]
+    [VirtualDisplayFact]
     public void The_window_draws_the_battle_and_plays_through_a_sound_device()
     {
-        if (GameProcess.XvfbRun == null) return;
         using var folder = new TempFolder { Keep = true };
         var run = RunInWindow(folder, NullDevice);
 
@@ -31,18 +31,35 @@ public sealed class WindowRunTests
         folder.Keep = false;
     }
 
-    [Fact]
+    [VirtualDisplayFact]
     public void Without_a_sound_device_the_game_runs_silent()
     {
-        if (GameProcess.XvfbRun == null) return;
         using var folder = new TempFolder { Keep = true };
         var run = RunInWindow(folder, MissingDevice);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         string log = File.ReadAllText(folder["dravik.log"]);
         Assert.Contains("audio: no sound device; the game runs silent", log);
+        var audioLines = log.Split('\n').Where(line => line.Contains("audio", StringComparison.OrdinalIgnoreCase)).ToArray();
+        Assert.True(audioLines.Length == 1, "the missing device is said once:\n" + string.Join('\n', audioLines));
         Assert.Equal(0, GameProcess.ReadReport(folder["r.json"]).GetProperty("errors").GetInt32());
         Assert.DoesNotContain("ALSA lib", run.Stderr);
+        folder.Keep = false;
+    }
+
+    [Fact]
+    public void Without_a_display_a_window_run_says_so_in_one_line_and_exits_1()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder { Keep = true };
+        var run = GameProcess.Run(["--seconds", "1", "--report", folder["r.json"], "--data-dir", folder.Path],
+            environment: new Dictionary<string, string> { ["DISPLAY"] = "" });
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("no display", lines[0]);
+        Assert.False(File.Exists(folder["dravik.db"]), "the store was opened");
         folder.Keep = false;
     }
 
