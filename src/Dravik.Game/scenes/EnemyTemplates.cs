@@ -75,9 +75,12 @@ public static class EnemyTemplates
         walk.AddFrames("1", (0f, sprite), (WalkCycle / 2f, sprite + "_1"));
         walk.AddCurve("1", AnimatedProperty.LocalPositionY, new Keyframe(0f, 0f), new Keyframe(WalkCycle / 4f, 0.04f), new Keyframe(WalkCycle / 2f, 0f), new Keyframe(WalkCycle * 0.75f, 0.04f), new Keyframe(WalkCycle, 0f));
 
+        // The creature fades and sinks; its blood bar goes at once and its shadow with it.
         var die = new AnimationClip("Die", DieSeconds, loop: false);
+        die.AddEvent(0.01f, a => a.Owner.GetChild(0).SetActive(false));
         die.AddCurve("1", AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(DieSeconds, 0f));
-        die.AddCurve("1", AnimatedProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(DieSeconds, 0.6f));
+        die.AddCurve("1", AnimatedProperty.ScaleY, new Keyframe(0f, DrawScale), new Keyframe(DieSeconds, 0.6f * DrawScale));
+        die.AddCurve("2", AnimatedProperty.Alpha, new Keyframe(0f, 0.3f), new Keyframe(DieSeconds, 0f));
         die.AddEvent(DieSeconds, a => a.Owner.GetComponent<Enemy>()?.destroy());
 
         var controller = new AnimatorController();

@@ -14,7 +14,7 @@ public static class Layout
     public static readonly Vector3 Background = new(0f, ViewTop, 20f);
     public static readonly Vector3 Ground = new(0f, GroundY, 15f);
 
-    public static readonly Vector3 Tower = new(-4.0f, GroundY, 5f);
+    public static readonly Vector3 Tower = new(-3.75f, GroundY, 5f);
     public const float TowerWidth = 3.0f, TowerHeight = 6.4f;
 
     /// The eight tower points relative to the tower's base: the top platform holds 0-2,
