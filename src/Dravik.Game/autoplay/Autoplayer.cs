@@ -32,10 +32,10 @@ public sealed class Autoplayer
     /// Frames to wait when there is nothing to do.
     public const int IdleFrames = 12;
 
-    /// In the first levels, cards this many levels below the best card in hand, or more, go
+    /// In the first levels, cards at least this many levels below the best card in hand go
     /// to the tower while the best ones wait for a partner: records come cheap while the
     /// waves are thin. From then on the waves need the strongest archers the hand holds.
-    public const int KeptTopLevels = 2;
+    public const int KeptTopLevels = 1;
     public const int KeepTopCardsBeforeLevel = 5;
 
     /// The next-wave button is worth pressing once the field is this quiet...
