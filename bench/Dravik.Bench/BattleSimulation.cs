@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Hosting;
 using Dravik.Engine.Platform;
@@ -45,4 +47,79 @@ public sealed class BattleSimulation
     }
 
     public void Run(double seconds) => Host.Step(Host.FramesFor(seconds));
+
+    // ---- heroes ------------------------------------------------------------------------
+
+    /// The hero level the battle benchmark puts on the tower (the highest ordinary one).
+    public const int HeroLevel = 14;
+
+    private readonly List<Hero> heroes = new();
+
+    /// The level with its tower raised to level 5 and a level-14 hero on each of its eight
+    /// points, made as a card dropped on the tower makes one; every frame their shots are
+    /// topped up, so they never leave.
+    public static BattleSimulation WithHeroes(int levelIndex, int seed = 17)
+    {
+        var sim = new BattleSimulation(levelIndex, seed);
+        var game = sim.Game;
+        game.towerLv = 5;
+        game.loadPointCard();
+        game.loadTowerPointList();
+        while (Joystick.FreeTowerPoint(game) is { } point) sim.heroes.Add(PlaceHero(game, point, HeroLevel));
+        sim.EachFrame = static s => s.KeepHeroesShooting();
+        return sim;
+    }
+
+    public int HeroCount() => heroes.Count(h => !h.Owner.IsGone);
+
+    /// Arrows shown in the heroes' pools: in flight, or stuck in the ground for a moment.
+    public int ShownArrows()
+    {
+        int shown = 0;
+        var pools = Game.listBulletTranform.Owner;
+        for (int i = 0; i < pools.ChildCount; i++)
+        {
+            var pool = pools.GetChild(i);
+            for (int j = 0; j < pool.ChildCount; j++)
+                if (pool.GetChild(j).ActiveSelf) shown++;
+        }
+        return shown;
+    }
+
+    /// Arrows the battle benchmark keeps shown: far more than eight heroes loose at their own
+    /// cadence, so the heroes are asked for extra volleys until this many are out.
+    public const int TargetArrows = 300;
+
+    /// At most this many extra arrows a frame, so the count builds up over a second or so.
+    private const int ExtraShotsPerFrame = 8;
+
+    private int nextShooter;
+
+    private void KeepHeroesShooting()
+    {
+        foreach (var hero in heroes) hero.Time = hero.LifeTime;
+        int shown = ShownArrows();
+        for (int tries = 0; tries < ExtraShotsPerFrame && shown < TargetArrows && heroes.Count > 0; tries++)
+        {
+            // The hero's own aim and release: a random enemy in range, an arrow from its pool.
+            var hero = heroes[nextShooter++ % heroes.Count];
+            hero.shoot();
+            if (hero.Target == null) continue;
+            hero.setBullet();
+            shown++;
+        }
+    }
+
+    // What dropping a card of `level` on a free tower point does.
+    private static Hero PlaceHero(GameplayController game, SceneObject point, int level)
+    {
+        var row = DontDestroyOnload.instance?.listHero is { } rows && level < rows.Count ? rows[level] : StaticVar.getHero(level);
+        var heroObject = PrefapList.instance!.heroListPrefaps[level].Instantiate(point);
+        heroObject.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        int shots = Joystick.Shots(game.speedAttack, game.plusBulletTower, row.LifeTime);
+        var hero = heroObject.GetComponent<Hero>()!;
+        hero.loadHero("Hero_" + row.Level.ToString(CultureInfo.InvariantCulture), row.Level, shots, row.Dame, row.SpeedAttack, point.Transform.Position2, row.Distance);
+        heroObject.Transform.LocalPosition = Vector3.Zero;
+        return hero;
+    }
 }

@@ -33,6 +33,15 @@ internal static class FrameScene
         for (int i = 0; i < frames; i++) runtime.Step(Frame);
     }
 
+    /// The contacts all walkers have been told of so far.
+    public static long TotalContacts(Runtime runtime)
+    {
+        long total = 0;
+        foreach (var enemy in runtime.Scenes.Find("EnemyList")!.Children)
+            if (enemy.GetComponent<BenchWalker>() is { } walker) total += walker.Contacts;
+        return total;
+    }
+
     private static void Populate(Scene scene)
     {
         var random = new Random(42);

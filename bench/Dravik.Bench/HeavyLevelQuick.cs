@@ -1,30 +1,21 @@
-using System.Diagnostics;
-
 namespace Dravik.Bench;
 
-/// The heaviest late level, measured with a stopwatch: row 99's waves overlapping for
-/// several minutes with no heroes and the tower's blood held. Prints simulated seconds per
-/// wall second and the bytes allocated per frame once the field is full.
+/// `heavy-quick [seconds]`: the heaviest late level, row 99, with its waves overlapping for
+/// several minutes, no heroes and the tower's blood held. Two minutes fill the field first;
+/// then `seconds` (240 by default) are measured.
 public static class HeavyLevelQuick
 {
-    public static void Run(double warmupSeconds = 120, double measuredSeconds = 240)
+    public const int Level = 99;
+    public const double WarmupSeconds = 120;
+
+    public static int Run(string[] args)
     {
-        var sim = new BattleSimulation(99);
-        sim.Run(warmupSeconds);
-        int frames = sim.Host.FramesFor(measuredSeconds);
-        GC.Collect();
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        int maxEnemies = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            sim.Host.Step();
-            if (i % 60 == 0) maxEnemies = Math.Max(maxEnemies, sim.Game.AliveEnemies());
-        }
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        double wall = watch.Elapsed.TotalSeconds;
-        Console.WriteLine($"heavy level: {measuredSeconds:F0} s simulated in {wall:F2} s wall = {measuredSeconds / wall:F0}x real time");
-        Console.WriteLine($"  {wall * 1000 / frames:F3} ms per frame, {allocated / (double)frames:F0} bytes allocated per frame, up to {maxEnemies} enemies alive, level index {sim.Game.level.level}, errors {sim.Runtime.ErrorCount}");
+        double seconds = BattleRun.SecondsArg(args, 240);
+        var sim = new BattleSimulation(Level);
+        sim.Run(WarmupSeconds);
+        var run = new BattleRun(sim);
+        run.Measure(seconds);
+        Console.WriteLine(run.Summary("heavy level", seconds));
+        return sim.Runtime.ErrorCount == 0 ? 0 : 1;
     }
 }

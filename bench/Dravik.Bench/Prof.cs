@@ -1,23 +1,63 @@
+using System.Diagnostics;
+using Dravik.Engine;
+using Dravik.Engine.Timing;
+
 namespace Dravik.Bench;
+
+/// `prof`: where the frame scene's time and allocations go, part by part, replaying the runtime's frame order with a stopwatch around each part.
 internal static class Prof
 {
     public static void Run()
     {
-        var rt = FrameScene.Build();
-        FrameScene.Warm(rt);
-        System.Array.Clear(Dravik.Engine.Physics.PhysicsWorld.Ticks); System.Array.Clear(Dravik.Engine.Physics.PhysicsWorld.Ticks2);
+        var runtime = FrameScene.Build();
+        FrameScene.Warm(runtime);
+        var parts = new double[5];
+        var bytes = new long[5];
+        long Now() => GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 3000;
         int steps = 0;
-        for (int i = 0; i < 3000; i++) { rt.Components.RunFixedUpdate(); rt.Physics.Step(0.02f); steps++; }
-        Prof2.Print(steps + 0);
-        var names = new[]{"sync","integrate","pairs","track","holdapart","dispatch"};
-        for (int i = 0; i < 6; i++) System.Console.WriteLine($"{names[i]}: {Dravik.Engine.Physics.PhysicsWorld.Ticks[i] * 1000.0 / System.Diagnostics.Stopwatch.Frequency / steps:0.000} ms");
-    }
-}
-internal static class Prof2
-{
-    public static void Print(int steps)
-    {
-        var t = Dravik.Engine.Physics.PhysicsWorld.Ticks2;
-        System.Console.WriteLine($"candidates/step {t[0] / (double)steps:0}, gathers/step {t[1] / (double)steps:0}, pairs/step {t[2] / (double)steps:0}, cells {t[3] / (double)steps:0}");
+        for (int f = 0; f < frames; f++)
+        {
+            long m0 = Now();
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.Time.BeginFrame(FrameScene.Frame);
+            long t1 = Stopwatch.GetTimestamp();
+            bytes[0] += Now() - m0;
+            parts[0] += t1 - t0;
+            while (runtime.Time.FixedAccumulator >= GameTime.FixedStep - 1e-7)
+            {
+                runtime.Time.FixedAccumulator -= GameTime.FixedStep;
+                runtime.Time.InFixedStep = true;
+                long m1 = Now();
+                long a = Stopwatch.GetTimestamp();
+                runtime.Components.RunFixedUpdate();
+                long b = Stopwatch.GetTimestamp();
+                long m2 = Now();
+                runtime.Physics.Step(GameTime.FixedStep);
+                long c = Stopwatch.GetTimestamp();
+                bytes[1] += m2 - m1;
+                bytes[2] += Now() - m2;
+                runtime.Time.InFixedStep = false;
+                parts[1] += b - a;
+                parts[2] += c - b;
+                steps++;
+            }
+            long m3 = Now();
+            long u0 = Stopwatch.GetTimestamp();
+            runtime.Components.RunUpdate();
+            long u1 = Stopwatch.GetTimestamp();
+            long m4 = Now();
+            runtime.Routines.RunFrame();
+            runtime.Routines.RunEndOfFrame();
+            long u2 = Stopwatch.GetTimestamp();
+            bytes[3] += m4 - m3;
+            bytes[4] += Now() - m4;
+            parts[3] += u1 - u0;
+            parts[4] += u2 - u1;
+        }
+        string[] names = ["begin frame", "FixedUpdate hooks", "physics step", "Update hooks", "routines"];
+        double toMs = 1000.0 / Stopwatch.Frequency / frames;
+        for (int i = 0; i < parts.Length; i++) Console.WriteLine($"{names[i],-18} {parts[i] * toMs,7:0.000} ms/frame {bytes[i] / (double)frames,6:0.0} B/frame");
+        Console.WriteLine($"{steps / (double)frames:0.00} physics steps per frame");
     }
 }

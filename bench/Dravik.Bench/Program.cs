@@ -3,13 +3,30 @@ using BenchmarkDotNet.Running;
 namespace Dravik.Bench;
 
 /// `dotnet run -c Release --project bench/Dravik.Bench -- [BenchmarkDotNet options]` runs the
-/// benchmarks; `-- frame-quick [frames]` prints a quick frame figure instead.
+/// benchmarks. Quick modes print a figure with a stopwatch instead:
+///   frame-quick [frames]    the runtime frame scene (1000 walking bodies, 500 trigger zones)
+///   heavy-quick [seconds]   the heaviest late level, no heroes
+///   battle-quick [seconds]  the heavy level with eight level-14 heroes and their arrows
+///   store-quick [writes]    what a save costs the frame thread
+///   prof                    where the frame scene's time goes, part by part
+///   fingerprint             numbers that change when the physics behaves differently
+///   allocs [heavy|battle] [seconds]  which types a steady battle allocates
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "prof") { Prof.Run(); return 0; }
-        if (args.Length > 0 && args[0] == "frame-quick") return FrameQuick.Run(args[1..]);
+        string mode = args.Length > 0 ? args[0] : "";
+        var rest = args.Length > 0 ? args[1..] : args;
+        switch (mode)
+        {
+            case "frame-quick": return FrameQuick.Run(rest);
+            case "heavy-quick": return HeavyLevelQuick.Run(rest);
+            case "battle-quick": return BattleQuick.Run(rest);
+            case "prof": Prof.Run(); return 0;
+            case "fingerprint": Fingerprint.Run(); return 0;
+            case "allocs": return AllocationTypes.Run(rest);
+            case "store-quick": return StoreQuick.Run(rest);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -32,9 +32,7 @@ public abstract class Collider : Component
     internal Vector2 halfSize;
     internal float radius;
     internal Aabb aabb;
-    internal CellRange cells;
-    internal bool oversized;
-    internal int gatherStamp;
+    internal int proxy = -1;
 
     // Read from the object when synced, so the pair search touches nothing but colliders.
     internal readonly ShapeKind kind;

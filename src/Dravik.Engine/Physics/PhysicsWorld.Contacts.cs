@@ -14,8 +14,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<ContactEvent> entered = new();
     private readonly Collision collision = new();
-    private HashSet<long> touching = new(LongKeyComparer.Instance);
-    private HashSet<long> touchingBefore = new(LongKeyComparer.Instance);
+    private PairSet touching = new();
+    private PairSet touchingBefore = new();
 
     private void TrackContacts()
     {

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     public int OverlapPoint(Vector2 point, List<Collider> results, int layerMask = LayerMask.All)
     {
         results.Clear();
-        GatherCandidates(new Aabb(point, point));
+        GatherCandidates(new Aabb(point, point), layerMask);
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         radius = radius > 0f ? radius : 0f;
-        GatherCandidates(Aabb.FromCenter(center, new Vector2(radius)));
+        GatherCandidates(Aabb.FromCenter(center, new Vector2(radius)), layerMask);
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
         float length = direction.Length();
         if (!(length > 0f) || float.IsInfinity(length))
         {
-            GatherCandidates(new Aabb(origin, origin));
+            GatherCandidates(new Aabb(origin, origin), layerMask);
             for (int i = 0; i < candidates.Count; i++)
             {
                 var c = candidates[i];
@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
         else
         {
             var unit = direction / length;
-            GatherSweepCandidates(origin, unit, distance, 0f);
+            GatherSweepCandidates(origin, unit, distance, 0f, layerMask);
             for (int i = 0; i < candidates.Count; i++)
             {
                 var c = candidates[i];
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
         results.Clear();
         radius = radius > 0f ? radius : 0f;
         var unit = direction / length;
-        GatherSweepCandidates(origin, unit, distance, radius);
+        GatherSweepCandidates(origin, unit, distance, radius, layerMask);
         castHits.Clear();
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -106,17 +106,25 @@ public sealed partial class PhysicsWorld
     private bool Accepts(Collider c, int layerMask) =>
         c.Participates && LayerMask.Contains(layerMask, c.Owner.Layer) && (QueriesHitTriggers || !c.IsTrigger);
 
-    private void GatherCandidates(in Aabb box)
+    private void GatherCandidates(in Aabb box, int layerMask)
     {
-        if (AutoSyncTransforms) SyncTransforms();
         candidates.Clear();
-        grid.Gather(box, candidates, NextStamp());
+        grid.Overlapping(box, candidates, SyncForQuery(layerMask));
     }
 
-    private void GatherSweepCandidates(Vector2 origin, Vector2 unit, float distance, float radius)
+    private void GatherSweepCandidates(Vector2 origin, Vector2 unit, float distance, float radius, int layerMask)
     {
-        if (AutoSyncTransforms) SyncTransforms();
         candidates.Clear();
-        grid.GatherSweep(origin, origin + unit * MathF.Min(distance, FarReach), radius, candidates, NextStamp());
+        grid.GatherSweep(origin, origin + unit * MathF.Min(distance, FarReach), radius, candidates, SyncForQuery(layerMask));
+    }
+
+    /// Syncs the transforms if asked to, and returns the layers the grid may filter by: the
+    /// layers it holds are those of the last sync, so only a fresh sync lets it leave out the
+    /// colliders of other layers early (Accepts checks the layer as it is now either way).
+    private uint SyncForQuery(int layerMask)
+    {
+        if (!AutoSyncTransforms) return uint.MaxValue;
+        SyncTransforms();
+        return (uint)layerMask;
     }
 }

@@ -17,23 +17,14 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> candidates = new();
     private readonly List<Pair> pairs = new();
 
-    public static readonly long[] Ticks = new long[6];
-    public static readonly long[] Ticks2 = new long[4];
     internal void Step(float dt)
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms();
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[0] += t1 - t0;
         Integrate(dt);
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[1] += t2 - t1;
         FindPairs();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[2] += t3 - t2;
         TrackContacts();
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[3] += t4 - t3; Ticks2[2] += pairs.Count; Ticks2[3] += grid.CellCount;
         HoldDynamicBodiesApart();
-        long t5 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[4] += t5 - t4;
         DispatchContacts();
-        long t6 = System.Diagnostics.Stopwatch.GetTimestamp(); Ticks[5] += t6 - t5;
     }
 
     private void Integrate(float dt)
@@ -64,18 +55,19 @@ public sealed partial class PhysicsWorld
     {
         if (!a.live) return;
         candidates.Clear();
-        var box = a.aabb;
-        grid.Gather(box, candidates, NextStamp());
-        Ticks2[0] += candidates.Count; Ticks2[1]++;
-        for (int i = 0; i < candidates.Count; i++)
-        {
-            var b = candidates[i];
-            if (!b.live || b.body == a.body || !box.Intersects(b.aabb)) continue;
-            // Two moving colliders find each other; the pair is kept by the older one.
-            if (b.moving && b.serial < a.serial) continue;
-            if (!LayersCollide(a.layer, b.layer)) continue;
-            if (Shapes.Overlap(a, b, out var manifold)) pairs.Add(new Pair(a, b, manifold));
-        }
+        // Objects with a layer outside 0 to 31 touch nothing (the grid puts them in no layer).
+        uint collidesWith = (uint)a.layer < 32 ? layerCollides[a.layer] : 0u;
+        grid.Overlapping(a.aabb, candidates, collidesWith, except: a);
+        for (int i = 0; i < candidates.Count; i++) Consider(a, candidates[i]);
+    }
+
+    // The grid has already left out the layers `a` does not collide with.
+    private void Consider(Collider a, Collider b)
+    {
+        if (!b.live || b.body == a.body) return;
+        // Two moving colliders find each other; the pair is kept by the older one.
+        if (b.moving && b.serial < a.serial) return;
+        if (Shapes.Overlap(a, b, out var manifold)) pairs.Add(new Pair(a, b, manifold));
     }
 
     private void HoldDynamicBodiesApart()

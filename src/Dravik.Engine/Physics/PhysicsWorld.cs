@@ -27,7 +27,6 @@ public sealed partial class PhysicsWorld
     private readonly SpatialHash grid = new(2f);
     private readonly uint[] layerCollides = new uint[32];
     private readonly List<Collider> scratchColliders = new();
-    private int stamp;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -81,9 +80,6 @@ public sealed partial class PhysicsWorld
 
     public bool GetLayerCollision(int a, int b) =>
         (layerCollides[LayerMask.Checked(a, nameof(a))] & (1u << LayerMask.Checked(b, nameof(b)))) != 0;
-
-    // Objects with a layer outside 0 to 31 touch nothing.
-    private bool LayersCollide(int a, int b) => (uint)a < 32 && (uint)b < 32 && (layerCollides[a] & (1u << b)) != 0;
 
     // ---- membership ------------------------------------------------------------------
 
@@ -171,8 +167,10 @@ public sealed partial class PhysicsWorld
     internal void Sync(Collider c, bool findBody = false)
     {
         if (findBody || c.Owner.Parent != c.bodySearchedFrom) AttachToBody(c);
+        var (box, layer) = (c.aabb, c.layer);
         c.UpdateShape();
-        grid.Update(c);
+        // Most colliders have not moved since the last look (walls, zones, resting bodies).
+        if (c.aabb != box || c.layer != layer) grid.Update(c);
     }
 
     /// Moves a body and its colliders with it.
@@ -186,6 +184,4 @@ public sealed partial class PhysicsWorld
             grid.Update(c);
         }
     }
-
-    private int NextStamp() => ++stamp;
 }

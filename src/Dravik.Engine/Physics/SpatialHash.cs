@@ -7,175 +7,349 @@ namespace Dravik.Engine.Physics;
 /// what is in the world. A collider covering more than `OversizedCells` cells (a huge floor)
 /// sits in one side list that every search looks at instead.
 ///
-/// Cells that empty out go back to a pool, so a world whose objects keep moving reaches a
-/// steady state that allocates nothing. Searches mark what they find with a stamp, so a
-/// collider in several cells is reported once.
+/// Each collider has a proxy here: a slot in flat arrays holding a copy of its box and layer
+/// (as last synced) and the cells it is binned in; the cells list slots. A search then reads
+/// contiguous memory and touches a collider object only once its box is known to overlap. A collider in several
+/// cells is reported once: in the first cell it shares with the search (the corner of the
+/// overlap of the two cell ranges), so a search marks nothing.
+///
+/// A collider's cells may cover a little more than its box: it is re-binned when its box
+/// leaves them, but keeps a cell it no longer touches until it has moved clearly away. A
+/// body resting on a floor that lies on a cell edge would otherwise change cells twice every
+/// step (gravity pulls it over the edge, the floor pushes it back).
+///
+/// Emptied cells and freed slots are reused, so a world whose objects keep moving reaches a
+/// steady state that allocates nothing.
 internal sealed class SpatialHash
 {
     public const int OversizedCells = 256;
 
-    private readonly Dictionary<long, List<Collider>> cells = new(LongKeyComparer.Instance);
-    private readonly Stack<List<Collider>> spareCells = new();
-    private readonly List<Collider> oversized = new();
+    /// How far, as a share of a cell, a collider moves past a cell edge before it lets go of
+    /// the cell it left.
+    private const float LetGoShare = 0.25f;
+
+    /// Where cell edges lie, as a share of a cell past the multiples of the cell size. Levels
+    /// put floors and walls on round coordinates; with edges there, every body resting on such
+    /// a floor would dip over an edge each step and search two rows of cells instead of one.
+    private const float EdgeShift = 0.37f;
+
+    /// Empty cells kept mapped before a sweep returns them to the pool.
+    private const int MinEmptyCells = 256;
+
+    private readonly Dictionary<long, Cell> cells = new();
+    private readonly Stack<Cell> spareCells = new();
+    private readonly List<int> oversized = new();
+    private readonly Stack<int> freeSlots = new();
+    private Proxy[] proxies = new Proxy[64];
+    private Collider?[] owners = new Collider?[64];
+    private int[] stamps = new int[64];
+    private int slotsUsed;
+    private int emptyCells;
+    private int stamp;
     private float cellSize;
     private float inverseCellSize;
+    private float letGo;
 
     public SpatialHash(float cellSize) => SetCellSize(cellSize);
 
     public float CellSize => cellSize;
 
-    /// Non-empty cells (diagnostics and tests).
-    public int CellCount => cells.Count;
+    /// Cells with colliders in them (diagnostics and tests).
+    public int CellCount => cells.Count - emptyCells;
 
     public void SetCellSize(float size)
     {
         if (!(size > 0f) || float.IsInfinity(size)) throw new ArgumentOutOfRangeException(nameof(size), size, "cell size must be positive");
         cellSize = size;
         inverseCellSize = 1f / size;
+        letGo = size * LetGoShare;
+        SweepEmptyCells();
     }
 
     public void Insert(Collider c)
     {
-        c.cells = RangeOf(c.aabb);
-        c.oversized = c.cells.Count > OversizedCells;
-        if (c.oversized)
-        {
-            oversized.Add(c);
-            return;
-        }
-        for (int y = c.cells.Y0; y <= c.cells.Y1; y++)
-        for (int x = c.cells.X0; x <= c.cells.X1; x++)
-        {
-            long key = Key(x, y);
-            if (!cells.TryGetValue(key, out var list))
-            {
-                list = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider>(4);
-                cells.Add(key, list);
-            }
-            list.Add(c);
-        }
+        int slot = freeSlots.Count > 0 ? freeSlots.Pop() : NewSlot();
+        c.proxy = slot;
+        owners[slot] = c;
+        ref var p = ref proxies[slot];
+        p.Box = c.aabb;
+        p.LayerBit = LayerBit(c.layer);
+        Bin(slot, ref p);
     }
 
     public void Remove(Collider c)
     {
-        if (c.oversized)
-        {
-            SwapRemove(oversized, c);
-            return;
-        }
-        for (int y = c.cells.Y0; y <= c.cells.Y1; y++)
-        for (int x = c.cells.X0; x <= c.cells.X1; x++)
-        {
-            long key = Key(x, y);
-            if (!cells.TryGetValue(key, out var list)) continue;
-            SwapRemove(list, c);
-            if (list.Count > 0) continue;
-            cells.Remove(key);
-            spareCells.Push(list);
-        }
+        int slot = c.proxy;
+        if (slot < 0) return;
+        Unbin(slot, ref proxies[slot]);
+        owners[slot] = null;
+        c.proxy = -1;
+        freeSlots.Push(slot);
     }
 
-    /// Re-bins a collider whose box changed, if it now touches other cells.
+    /// Takes the collider's new box; re-bins it if it left its cells or has moved well away
+    /// from some of them, touching only the cells that differ.
     public void Update(Collider c)
     {
-        var range = RangeOf(c.aabb);
-        if (range == c.cells) return;
-        Remove(c);
-        Insert(c);
+        int slot = c.proxy;
+        ref var p = ref proxies[slot];
+        var box = p.Box = c.aabb;
+        p.LayerBit = LayerBit(c.layer);
+        var held = p.Cells;
+        if (!p.Oversized && StaysIn(held, box)) return;
+        var now = RangeOf(box);
+        if (held.Covers(now) && RangeOf(box.Expanded(letGo)).Covers(held)) return;
+        if (p.Oversized || now.Count > OversizedCells)
+        {
+            Unbin(slot, ref p);
+            Bin(slot, ref p);
+            return;
+        }
+        for (int y = held.Y0; y <= held.Y1; y++)
+        for (int x = held.X0; x <= held.X1; x++)
+            if (!now.Contains(x, y)) RemoveFrom(x, y, slot);
+        for (int y = now.Y0; y <= now.Y1; y++)
+        for (int x = now.X0; x <= now.X1; x++)
+            if (!held.Contains(x, y)) AddTo(x, y, slot);
+        p.Cells = now;
     }
 
-    /// Adds every collider whose cells touch `box` (not yet stamped with `stamp`) to `into`.
-    public void Gather(in Aabb box, List<Collider> into, int stamp)
+    /// Adds every collider whose box overlaps `box` (touching counts) and whose layer is in
+    /// `layers` (as synced) to `into`, each once, leaving out `except` (a collider looking
+    /// for what it touches).
+    public void Overlapping(in Aabb box, List<Collider> into, uint layers = uint.MaxValue, Collider? except = null)
     {
+        int skip = except?.proxy ?? -1;
         var range = RangeOf(box);
-        if (range.Count > cells.Count) GatherByScan(range, into, stamp);
+        if (range.Count > cells.Count)
+        {
+            // A search wider than the populated grid: looking at the few live cells is cheaper.
+            foreach (var (key, cell) in cells)
+            {
+                var (x, y) = Unkey(key);
+                if (range.Contains(x, y)) OverlappingIn(cell, x, y, box, range, into, layers, skip);
+            }
+        }
         else
         {
             for (int y = range.Y0; y <= range.Y1; y++)
             for (int x = range.X0; x <= range.X1; x++)
-                GatherCell(x, y, into, stamp);
+                if (cells.TryGetValue(Key(x, y), out var cell)) OverlappingIn(cell, x, y, box, range, into, layers, skip);
         }
-        GatherList(oversized, into, stamp);
+        for (int i = 0; i < oversized.Count; i++)
+        {
+            int slot = oversized[i];
+            if (slot != skip && (proxies[slot].LayerBit & layers) != 0 && box.Intersects(proxies[slot].Box)) into.Add(owners[slot]!);
+        }
     }
 
-    /// Adds every collider whose cells touch the segment `from`–`to` thickened by `radius`:
-    /// column by column, only the rows the segment crosses in that column.
-    public void GatherSweep(Vector2 from, Vector2 to, float radius, List<Collider> into, int stamp)
+    private void OverlappingIn(Cell cell, int x, int y, in Aabb box, in CellRange range, List<Collider> into, uint layers, int skip)
+    {
+        var slots = cell.Slots;
+        for (int i = 0; i < cell.Count; i++)
+        {
+            int slot = slots[i];
+            ref readonly var p = ref proxies[slot];
+            if ((p.LayerBit & layers) == 0 || !box.Intersects(p.Box)) continue;
+            if (Math.Max(range.X0, p.Cells.X0) != x || Math.Max(range.Y0, p.Cells.Y0) != y || slot == skip) continue;
+            into.Add(owners[slot]!);
+        }
+    }
+
+    /// Adds every collider whose cells touch the segment `from`–`to` thickened by `radius`,
+    /// each once: column by column, only the rows the segment crosses in that column.
+    public void GatherSweep(Vector2 from, Vector2 to, float radius, List<Collider> into, uint layers = uint.MaxValue)
     {
         var bounds = new Aabb(Vector2.Min(from, to), Vector2.Max(from, to)).Expanded(radius);
         var range = RangeOf(bounds);
+        int mark = ++stamp;
         if (range.Count > cells.Count)
         {
             // A long cast in a sparse world: looking at the few live cells is cheaper.
-            GatherByScan(range, into, stamp);
-            GatherList(oversized, into, stamp);
-            return;
-        }
-        var delta = to - from;
-        for (int x = range.X0; x <= range.X1; x++)
-        {
-            // The part of the segment whose x lies within this column, widened by the radius.
-            float left = x * cellSize - radius, right = (x + 1) * cellSize + radius;
-            float t0 = 0f, t1 = 1f;
-            if (delta.X != 0f)
+            foreach (var (key, cell) in cells)
             {
-                float a = (left - from.X) / delta.X, b = (right - from.X) / delta.X;
-                t0 = MathF.Max(0f, MathF.Min(a, b));
-                t1 = MathF.Min(1f, MathF.Max(a, b));
-                if (t0 > t1) continue;
+                var (x, y) = Unkey(key);
+                if (range.Contains(x, y)) GatherCell(cell, into, layers, mark);
             }
-            float y0 = from.Y + delta.Y * t0, y1 = from.Y + delta.Y * t1;
-            int row0 = Math.Max(range.Y0, CellOf(MathF.Min(y0, y1) - radius));
-            int row1 = Math.Min(range.Y1, CellOf(MathF.Max(y0, y1) + radius));
-            for (int y = row0; y <= row1; y++) GatherCell(x, y, into, stamp);
         }
-        GatherList(oversized, into, stamp);
+        else
+        {
+            var delta = to - from;
+            for (int x = range.X0; x <= range.X1; x++)
+            {
+                // The part of the segment whose x lies within this column, widened by the radius.
+                float left = (x - EdgeShift) * cellSize - radius, right = (x + 1 - EdgeShift) * cellSize + radius;
+                float t0 = 0f, t1 = 1f;
+                if (delta.X != 0f)
+                {
+                    float a = (left - from.X) / delta.X, b = (right - from.X) / delta.X;
+                    t0 = MathF.Max(0f, MathF.Min(a, b));
+                    t1 = MathF.Min(1f, MathF.Max(a, b));
+                    if (t0 > t1) continue;
+                }
+                float y0 = from.Y + delta.Y * t0, y1 = from.Y + delta.Y * t1;
+                int row0 = Math.Max(range.Y0, CellOf(MathF.Min(y0, y1) - radius));
+                int row1 = Math.Min(range.Y1, CellOf(MathF.Max(y0, y1) + radius));
+                for (int y = row0; y <= row1; y++)
+                    if (cells.TryGetValue(Key(x, y), out var cell)) GatherCell(cell, into, layers, mark);
+            }
+        }
+        for (int i = 0; i < oversized.Count; i++)
+        {
+            int slot = oversized[i];
+            if ((proxies[slot].LayerBit & layers) != 0) into.Add(owners[slot]!);
+        }
+    }
+
+    private void GatherCell(Cell cell, List<Collider> into, uint layers, int mark)
+    {
+        for (int i = 0; i < cell.Count; i++)
+        {
+            int slot = cell.Slots[i];
+            if (stamps[slot] == mark || (proxies[slot].LayerBit & layers) == 0) continue;
+            stamps[slot] = mark;
+            into.Add(owners[slot]!);
+        }
+    }
+
+    /// The common case of Update, without flooring: the box is still inside the cells it is
+    /// binned in (compared in cell units, exactly as CellOf floors them) and not yet past the
+    /// let-go distance from any of them.
+    private bool StaysIn(in CellRange held, in Aabb box)
+    {
+        float x0 = InCells(box.Min.X), x1 = InCells(box.Max.X);
+        float y0 = InCells(box.Min.Y), y1 = InCells(box.Max.Y);
+        return x0 >= held.X0 && x1 < held.X1 + 1f && y0 >= held.Y0 && y1 < held.Y1 + 1f
+            && x0 < held.X0 + (1f + LetGoShare) && x1 >= held.X1 - LetGoShare
+            && y0 < held.Y0 + (1f + LetGoShare) && y1 >= held.Y1 - LetGoShare;
     }
 
     public CellRange RangeOf(in Aabb box) =>
         new(CellOf(box.Min.X), CellOf(box.Min.Y), CellOf(box.Max.X), CellOf(box.Max.Y));
 
+    /// A coordinate in cell units; cell n spans [n, n + 1).
+    private float InCells(float v) => v * inverseCellSize + EdgeShift;
+
     // Far-away coordinates are clamped, so loops over cell ranges never overflow.
     private int CellOf(float v)
     {
-        float cell = MathF.Floor(v * inverseCellSize);
+        float cell = MathF.Floor(InCells(v));
         return cell >= 1e9f ? 1_000_000_000 : cell <= -1e9f ? -1_000_000_000 : float.IsNaN(cell) ? 0 : (int)cell;
     }
 
-    private void GatherCell(int x, int y, List<Collider> into, int stamp)
+    private void Bin(int slot, ref Proxy p)
     {
-        if (cells.TryGetValue(Key(x, y), out var list)) GatherList(list, into, stamp);
-    }
-
-    private void GatherByScan(CellRange range, List<Collider> into, int stamp)
-    {
-        foreach (var (key, list) in cells)
+        p.Cells = RangeOf(p.Box);
+        p.Oversized = p.Cells.Count > OversizedCells;
+        if (p.Oversized)
         {
-            int x = (int)(key >> 32), y = (int)key;
-            if (x >= range.X0 && x <= range.X1 && y >= range.Y0 && y <= range.Y1) GatherList(list, into, stamp);
+            oversized.Add(slot);
+            return;
         }
+        for (int y = p.Cells.Y0; y <= p.Cells.Y1; y++)
+        for (int x = p.Cells.X0; x <= p.Cells.X1; x++)
+            AddTo(x, y, slot);
     }
 
-    private static void GatherList(List<Collider> list, List<Collider> into, int stamp)
+    private void Unbin(int slot, ref Proxy p)
     {
-        for (int i = 0; i < list.Count; i++)
+        if (p.Oversized)
         {
-            var c = list[i];
-            if (c.gatherStamp == stamp) continue;
-            c.gatherStamp = stamp;
-            into.Add(c);
+            oversized.Remove(slot);
+            return;
         }
+        for (int y = p.Cells.Y0; y <= p.Cells.Y1; y++)
+        for (int x = p.Cells.X0; x <= p.Cells.X1; x++)
+            RemoveFrom(x, y, slot);
     }
 
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
-
-    private static void SwapRemove(List<Collider> list, Collider c)
+    private void AddTo(int x, int y, int slot)
     {
-        int i = list.IndexOf(c);
-        if (i < 0) return;
-        int last = list.Count - 1;
-        list[i] = list[last];
-        list.RemoveAt(last);
+        long key = Key(x, y);
+        if (!cells.TryGetValue(key, out var cell))
+        {
+            cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
+            cells.Add(key, cell);
+        }
+        else if (cell.Count == 0) emptyCells--;
+        cell.Add(slot);
+    }
+
+    private void RemoveFrom(int x, int y, int slot)
+    {
+        if (!cells.TryGetValue(Key(x, y), out var cell) || !cell.Remove(slot) || cell.Count > 0) return;
+        // An emptied cell stays where it is, with its grown list, for the next collider to
+        // walk in; only when the empty ones outnumber the rest (things flew off) are they
+        // swept back to the pool.
+        if (++emptyCells > Math.Max(MinEmptyCells, cells.Count - emptyCells)) SweepEmptyCells();
+    }
+
+    private void SweepEmptyCells()
+    {
+        foreach (var (key, cell) in cells)
+        {
+            if (cell.Count > 0) continue;
+            cells.Remove(key);
+            spareCells.Push(cell);
+        }
+        emptyCells = 0;
+    }
+
+    private int NewSlot()
+    {
+        if (slotsUsed == proxies.Length)
+        {
+            Array.Resize(ref proxies, slotsUsed * 2);
+            Array.Resize(ref owners, slotsUsed * 2);
+            Array.Resize(ref stamps, slotsUsed * 2);
+        }
+        return slotsUsed++;
+    }
+
+    // The default hash of a long xors its halves, which would send (1, 2) and (2, 1), and
+    // whole diagonals of cells, to one bucket. Scrambling y with a multiple of x keeps the
+    // key reversible and the default hash (the dictionary's fastest path) well spread.
+    private static long Key(int x, int y) => ((long)x << 32) | (uint)(y ^ Scramble(x));
+
+    private static (int X, int Y) Unkey(long key)
+    {
+        int x = (int)(key >> 32);
+        return (x, (int)key ^ Scramble(x));
+    }
+
+    private static int Scramble(int x) => x * -1640531535; // 2^32 / golden ratio, as an int
+
+    // A layer outside 0 to 31 is in no mask.
+    private static uint LayerBit(int layer) => (uint)layer < 32 ? 1u << layer : 0u;
+
+    private struct Proxy
+    {
+        public Aabb Box;
+        public uint LayerBit;
+        public CellRange Cells;
+        public bool Oversized;
+    }
+
+    /// The slots binned in one cell, in no particular order. Roomy from the start: a pooled
+    /// cell that has to grow allocates in the middle of a steady frame.
+    private sealed class Cell
+    {
+        public int[] Slots = new int[32];
+        public int Count;
+
+        public void Add(int slot)
+        {
+            if (Count == Slots.Length) Array.Resize(ref Slots, Count * 2);
+            Slots[Count++] = slot;
+        }
+
+        public bool Remove(int slot)
+        {
+            int i = Array.IndexOf(Slots, slot, 0, Count);
+            if (i < 0) return false;
+            Slots[i] = Slots[--Count];
+            return true;
+        }
     }
 }
 
@@ -183,4 +357,8 @@ internal sealed class SpatialHash
 internal readonly record struct CellRange(int X0, int Y0, int X1, int Y1)
 {
     public long Count => (long)(X1 - X0 + 1) * (Y1 - Y0 + 1);
+
+    public bool Contains(int x, int y) => x >= X0 && x <= X1 && y >= Y0 && y <= Y1;
+
+    public bool Covers(in CellRange other) => other.X0 >= X0 && other.X1 <= X1 && other.Y0 >= Y0 && other.Y1 <= Y1;
 }

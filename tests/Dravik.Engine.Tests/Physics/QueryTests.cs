@@ -27,8 +27,8 @@ public class QueryTests
     [Fact]
     public void Queries_skip_hidden_disabled_destroyed_and_unsimulated_colliders_and_triggers_when_asked()
     {
-        Collider visible = null!, hidden = null!, disabled = null!, doomed = null!, asleep = null!, trigger = null!;
-        Body asleepBody = null!;
+        Collider visible = null!, hidden = null!, disabled = null!, doomed = null!, asleep = null!, offBodyBox = null!, trigger = null!;
+        Body asleepBody = null!, offBody = null!;
         var world = new TestWorld(s =>
         {
             s.Add("visible").With(visible = new BoxCollider(new Vector2(2f)));
@@ -36,6 +36,7 @@ public class QueryTests
             s.Add("disabled").With(disabled = new BoxCollider(new Vector2(2f)));
             s.Add("doomed").With(doomed = new BoxCollider(new Vector2(2f)));
             s.Add("asleep").With(asleepBody = new Body(BodyType.Kinematic) { Simulated = false }).With(asleep = new BoxCollider(new Vector2(2f)));
+            s.Add("off").With(offBody = new Body(BodyType.Kinematic)).With(offBodyBox = new BoxCollider(new Vector2(2f)));
             s.Add("trigger").With(trigger = new CircleCollider(1f) { IsTrigger = true });
         });
         var physics = world.Runtime.Physics;
@@ -43,6 +44,7 @@ public class QueryTests
         hidden.Owner.SetActive(false);
         disabled.Enabled = false;
         doomed.Owner.Destroy(); // still in the scene until the end of the frame, but gone for physics
+        offBody.Enabled = false; // its colliders go with it
 
         Assert.Equal(new[] { visible, trigger }, AtOrigin(physics));
         physics.QueriesHitTriggers = false;
@@ -52,8 +54,9 @@ public class QueryTests
         hidden.Owner.SetActive(true);
         disabled.Enabled = true;
         asleepBody.Simulated = true;
+        offBody.Enabled = true;
         world.Step();
-        Assert.Equal(new[] { visible, hidden, disabled, asleep, trigger }, AtOrigin(physics));
+        Assert.Equal(new[] { visible, hidden, disabled, asleep, offBodyBox, trigger }, AtOrigin(physics));
     }
 
     [Fact]
@@ -72,8 +75,29 @@ public class QueryTests
         Assert.Equal(new[] { onThree, onEight }, AtOrigin(physics, LayerMask.Of(3, 8)));
         Assert.Empty(AtOrigin(physics, LayerMask.None));
         Assert.Equal(0x108, LayerMask.Of(3, 8));
+
+        // A layer outside 0 to 31 is in no mask, not even All.
+        onEight.Owner.Layer = 40;
+        Assert.Equal(new[] { onDefault, onThree }, AtOrigin(physics, LayerMask.All));
         Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.Of(32));
         Assert.Throws<ArgumentOutOfRangeException>(() => physics.SetLayerCollision(-1, 0, false));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_layer_changed_since_the_last_step_is_the_layer_queries_see(bool autoSync)
+    {
+        Collider box = null!;
+        var world = new TestWorld(s => s.Add("card", layer: 3).With(box = new BoxCollider(new Vector2(1f))));
+        var physics = world.Runtime.Physics;
+        world.Step();
+        physics.AutoSyncTransforms = autoSync;
+
+        box.Owner.Layer = 8;
+
+        Assert.Equal(new[] { box }, AtOrigin(physics, LayerMask.Of(8)));
+        Assert.Empty(AtOrigin(physics, LayerMask.Of(3)));
     }
 
     [Fact]
