@@ -7,10 +7,15 @@ namespace Dravik.Engine.Timing;
 /// frame that noticed it, so a routine that waits 0.1 s in a loop ticks ten times a second on
 /// average instead of drifting by a frame each time; a routine started from inside such a
 /// wake-up inherits the same exact moment.
+///
+/// Timers are the allocation-free kind of routine for "call me back in a moment": they
+/// take their place among the routines as a routine started then would, resume by the same
+/// rule and stop with their component the same way; finished timers are kept for reuse.
 public sealed class RoutineRunner
 {
     private readonly Runtime runtime;
     private readonly List<Routine> routines = new();
+    private readonly Stack<Routine> spareTimers = new();
     private bool resumingTimed;
     private double resumeBaseScaled;
     private double resumeBaseReal;
@@ -32,6 +37,23 @@ public sealed class RoutineRunner
         routines.Add(routine);
         Advance(routine);
         return routine;
+    }
+
+    /// Calls `owner.OnTimer(timer, value)` once `seconds` of scaled time from now, exactly
+    /// when a routine started now that yields Wait.Seconds(seconds) would resume. Like such a
+    /// routine it stops when the owner's object is hidden or destroyed, or on StopAllRoutines;
+    /// on a hidden object nothing starts. There is no handle: a timer that should no longer
+    /// act is told so by the value it carries (a generation count, say).
+    public void StartTimer<T>(T owner, float seconds, int timer, int value = 0) where T : Component, ITimerTarget
+    {
+        if (!owner.HasOwner || !owner.Owner.ActiveInHierarchy || owner.Owner.IsDestroyed || owner.Owner.Runtime != runtime)
+            return;
+        var routine = spareTimers.Count > 0 ? spareTimers.Pop() : new Routine(owner, null);
+        routine.ReuseAsTimer(owner, owner, timer, value);
+        routine.waiting = WaitKind.ScaledTime;
+        routine.wakeAt = NowScaled + seconds;
+        (owner.routines ??= new List<Routine>(2)).Add(routine);
+        routines.Add(routine);
     }
 
     /// Resumes every routine whose wait is over (not the end-of-frame ones).
@@ -73,7 +95,29 @@ public sealed class RoutineRunner
             var r = routines[i];
             if (r.IsRunning && r.waiting == WaitKind.EndOfFrame) Advance(r);
         }
-        routines.RemoveAll(static r => !r.IsRunning);
+        RemoveFinished();
+    }
+
+    // Drops the routines that ended, keeping the order of the rest; finished timers go back
+    // to the spares (nothing else refers to them any more: their owner let go when they stopped).
+    private void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsRunning)
+            {
+                routines[kept++] = r;
+                continue;
+            }
+            if (r.IsTimer)
+            {
+                r.timerTarget = null;
+                spareTimers.Push(r);
+            }
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     private void ResumeTimed(Routine r, double scaledBase, double realBase)
@@ -94,9 +138,14 @@ public sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
-        while (r.IsRunning && r.stack.Count > 0)
+        if (r.IsTimer)
         {
-            var top = r.stack.Peek();
+            CallTimer(r);
+            return;
+        }
+        while (r.IsRunning && r.current != null)
+        {
+            var top = r.current;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -108,7 +157,7 @@ public sealed class RoutineRunner
             if (!r.IsRunning) return; // the routine stopped itself or its owner
             if (!more)
             {
-                r.stack.Pop();
+                r.Pop();
                 continue;
             }
             switch (top.Current)
@@ -140,7 +189,7 @@ public sealed class RoutineRunner
                     r.awaited = other;
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     r.waiting = WaitKind.NextFrame;
@@ -148,6 +197,14 @@ public sealed class RoutineRunner
                     return;
             }
         }
+        if (r.IsRunning) r.Finish();
+    }
+
+    private void CallTimer(Routine r)
+    {
+        try { r.timerTarget!.OnTimer(r.timerId, r.timerValue); }
+        catch (Exception e) { runtime.Log.Exception(e, $"timer of {r.Owner}"); }
+        // The callback may have stopped it already (its owner's StopAllRoutines, say).
         if (r.IsRunning) r.Finish();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Dravik.Engine;
 using Dravik.Engine.Physics;
 using Dravik.Engine.Timing;
@@ -6,8 +5,9 @@ using Dravik.Engine.Timing;
 namespace Dravik.Game;
 
 /// The explosion an explosive arrow leaves: a moment after it appears it hurts every enemy
-/// within its radius once, then stays until its animation ends and calls destroy().
-public sealed class Boom : Component
+/// within its radius once, then stays until its animation ends and calls destroy(), which
+/// hands it back to its pool. The moment's wait is a timer, so an explosion allocates nothing.
+public sealed class Boom : Component, ITimerTarget
 {
     public Body body = null!;
     public int dame;
@@ -17,7 +17,6 @@ public sealed class Boom : Component
     public int layer;
 
     public const float Delay = 0.05f;
-    private static readonly WaitSeconds DelayWait = Wait.Seconds(Delay);
 
     // One buffer for every explosion: the damage pass reads it to the end before anything
     // else can query.
@@ -25,14 +24,21 @@ public sealed class Boom : Component
 
     protected override void Awake() => body = Owner.GetComponent<Body>()!;
 
-    public IEnumerator circleCast()
+    /// Starts the damage pass, due `Delay` seconds from now.
+    public void circleCast()
     {
-        yield return DelayWait;
+        if (HasOwner && Owner.Runtime is { } runtime) runtime.Routines.StartTimer(this, Delay, 0);
+    }
+
+    void ITimerTarget.OnTimer(int timer, int value) => DamagePass();
+
+    private void DamagePass()
+    {
         hits.Clear();
         Physics.OverlapCircle(body.Position, radius, hits, layer);
         SoundController.instance?.turnOnMusic(9);
         var game = GameplayController.instance;
-        if (game == null) yield break;
+        if (game == null) return;
         for (int i = 0; i < hits.Count; i++)
         {
             var other = hits[i].Owner;
@@ -48,6 +54,6 @@ public sealed class Boom : Component
     public void destroy()
     {
         StopAllRoutines();
-        Owner.Destroy();
+        PooledEffect.Finish(Owner);
     }
 }

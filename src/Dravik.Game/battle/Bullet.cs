@@ -11,8 +11,9 @@ namespace Dravik.Game;
 /// explosion that hurts every enemy near it; touching the ground it sticks there for a few
 /// seconds. Arrows are pooled by their heroes: done, an arrow is hidden, never destroyed.
 ///
-/// The removal is a countdown checked every frame rather than a routine, so a battle with
-/// hundreds of arrows in the air allocates nothing per hit.
+/// The removal is a countdown checked every frame rather than a routine, and the splash and
+/// explosion a hit leaves come from pools, so a battle with hundreds of arrows in the air
+/// allocates nothing per hit.
 public sealed class Bullet : Component
 {
     public Body body = null!;
@@ -166,18 +167,18 @@ public sealed class Bullet : Component
             enemy?.changeBlood(damage);
             if (game.typeBullet[lv] == 1) enemy?.slowDown(0.7f - 0.03f * lv, 3f + 0.1f * lv);
             if (PrefapList.instance is { bloodListPrefaps.Length: > 0 } prefabs)
-                prefabs.bloodListPrefaps[0].Instantiate(Runtime, at, other.Owner);
+                EffectPool.Of(prefabs.bloodListPrefaps[0]).Take(Runtime, at, other.Owner);
             delayDestroy(0f);
             return;
         }
 
         if (PrefapList.instance is { boomBulletPrefaps.Length: > 0 } list)
         {
-            var boomObject = list.boomBulletPrefaps[0].Instantiate(Runtime, new Vector3(body.Position, 0f));
+            var boomObject = EffectPool.Of(list.boomBulletPrefaps[0]).Take(Runtime, new Vector3(body.Position, 0f));
             var boom = boomObject.GetComponent<Boom>()!;
             boom.dame = (int)(k * ExplosiveFactor(lv, game.level.level) * dame);
             boom.radius = ExplosionRadius;
-            boom.StartRoutine(boom.circleCast());
+            boom.circleCast();
         }
         delayDestroy(0f);
     }

@@ -1,18 +1,24 @@
-using System.Collections;
 using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Rendering;
-using Dravik.Engine.Timing;
 
 namespace Dravik.Game;
 
 /// A coin or diamond that pops out where an enemy dies: a little hop and a fade, then it
 /// hides itself so its pool can hand it out again.
+///
+/// The hop is stepped in Update rather than by a routine, so a drop allocates nothing: the
+/// first step is taken as it is shown, one more each later frame, and the frame after the
+/// last step it hides.
 public sealed class DropEffect : Component
 {
     public const float Duration = 0.6f;
     private Vector3 rest;
     private bool restKnown;
+    private SpriteRenderer? sprite;
+    private bool hopping;
+    private float t;
+    private int shownFrame;
 
     protected override void OnEnable()
     {
@@ -22,22 +28,33 @@ public sealed class DropEffect : Component
             restKnown = true;
         }
         Transform.LocalPosition = rest;
-        StartRoutine(Hop());
+        sprite = Owner.GetComponent<SpriteRenderer>();
+        t = 0f;
+        hopping = true;
+        shownFrame = Time.FrameCount;
+        Step();
     }
 
-    private IEnumerator Hop()
+    protected override void OnDisable() => hopping = false;
+
+    protected override void Update()
     {
-        var sprite = Owner.GetComponent<SpriteRenderer>();
-        float t = 0f;
-        while (t < Duration)
+        if (!hopping || Time.FrameCount == shownFrame) return;
+        if (t >= Duration)
         {
-            t += Time.DeltaTime;
-            float k = Math.Min(1f, t / Duration);
-            float lift = 0.9f * k - 0.9f * k * k + 0.35f * k;
-            Transform.LocalPosition = rest + new Vector3(0f, lift, 0f);
-            if (sprite != null) sprite.Color = sprite.Color.WithAlpha(k < 0.6f ? 1f : 1f - (k - 0.6f) / 0.4f);
-            yield return null;
+            hopping = false;
+            Owner.SetActive(false);
+            return;
         }
-        Owner.SetActive(false);
+        Step();
+    }
+
+    private void Step()
+    {
+        t += Time.DeltaTime;
+        float k = Math.Min(1f, t / Duration);
+        float lift = 0.9f * k - 0.9f * k * k + 0.35f * k;
+        Transform.LocalPosition = rest + new Vector3(0f, lift, 0f);
+        if (sprite != null) sprite.Color = sprite.Color.WithAlpha(k < 0.6f ? 1f : 1f - (k - 0.6f) / 0.4f);
     }
 }

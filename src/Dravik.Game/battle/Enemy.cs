@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Animation;
@@ -11,7 +10,11 @@ namespace Dravik.Game;
 /// can be slowed, and dies either by losing its blood (paying coins, and in play score,
 /// experience, the kill count and now and then diamonds) or by reaching the tower, which
 /// costs the tower one blood and pays nothing.
-public sealed class Enemy : Component
+///
+/// Everything it does a moment later (a hit landing, a slow wearing off, the coin drop, the
+/// removal) runs on the runtime's timers rather than a routine each, so a battle full of
+/// hits allocates nothing for them; they resume in the same order and stop the same way.
+public sealed class Enemy : Component, ITimerTarget
 {
     private int blood;
     private int bloodMax;
@@ -25,12 +28,15 @@ public sealed class Enemy : Component
     private BloodBar? bloodUI;
     private Animator? anim;
     private float coefficientSpeed = 1f;
-    private Routine? slowTimer;
+
+    // The slow in force: only the timer of the latest slow (this generation) may end it.
+    private int slowGeneration;
+    private float slowFactor = 1f;
 
     public const float HitDelay = 0.05f;
     public const float RemoveDelay = 3f;
 
-    private static readonly WaitSeconds HitWait = Wait.Seconds(HitDelay);
+    private const int HitTimer = 0, SlowTimer = 1, CoinTimer = 2, RemovalTimer = 3;
 
     public int Blood { get => blood; set => blood = value; }
     public int BloodMax => bloodMax;
@@ -80,18 +86,17 @@ public sealed class Enemy : Component
     // ---- damage and death --------------------------------------------------------------
 
     /// Deals `i` damage a moment from now (each hit on its own clock).
-    public void changeBlood(int i) => StartRoutine(TakeDamage(i));
+    public void changeBlood(int i) => After(HitDelay, HitTimer, i);
 
-    private IEnumerator TakeDamage(int i)
+    private void TakeDamage(int i)
     {
-        yield return HitWait;
         blood -= i;
         if (blood > 0)
         {
             if (bloodUI != null) bloodUI.FillAmount = (float)blood / bloodMax;
-            yield break;
+            return;
         }
-        if (isDie) yield break;
+        if (isDie) return;
         Killed();
     }
 
@@ -141,12 +146,11 @@ public sealed class Enemy : Component
     public void destroy()
     {
         if (Owner.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
-        StartRoutine(RemoveLater());
+        After(RemoveDelay, RemovalTimer);
     }
 
-    private IEnumerator RemoveLater()
+    private void Remove()
     {
-        yield return Wait.Seconds(RemoveDelay);
         StopAllRoutines();
         Owner.Destroy();
     }
@@ -161,7 +165,7 @@ public sealed class Enemy : Component
         if (collision.ContactCount > 0 && PrefapList.instance is { boomEffect.Length: > 1 } prefabs)
         {
             Vector2 p = collision.GetContact(0);
-            prefabs.boomEffect[1].Instantiate(Runtime, new Vector3(p, 0f));
+            EffectPool.Of(prefabs.boomEffect[1]).Take(Runtime, new Vector3(p, 0f));
         }
         SoundController.instance?.turnOnMusic(10);
         die();
@@ -173,24 +177,27 @@ public sealed class Enemy : Component
     public void slowDown(float f, float time)
     {
         if (f > coefficientSpeed) return;
-        StopRoutine(slowTimer);
+        slowGeneration++;
+        slowFactor = f;
         coefficientSpeed = f;
-        slowTimer = StartRoutine(EndSlow(f, time));
+        After(time, SlowTimer, slowGeneration);
     }
 
-    private IEnumerator EndSlow(float f, float time)
+    private void EndSlow(int generation)
     {
-        yield return Wait.Seconds(time);
-        if (coefficientSpeed == f) coefficientSpeed = 1f;
+        if (generation == slowGeneration && coefficientSpeed == slowFactor) coefficientSpeed = 1f;
     }
 
     // ---- drop effects --------------------------------------------------------------------
 
-    public void coinEffect() => StartRoutine(CoinEffectLater());
-
-    private IEnumerator CoinEffectLater()
+    public void coinEffect()
     {
-        yield return Wait.Seconds(Random.Range(0.04f, 0.1f));
+        // The wait is drawn only when the timer can start, as a routine's first step would be.
+        if (TimersRun) After(Random.Range(0.04f, 0.1f), CoinTimer);
+    }
+
+    private void ShowCoin()
+    {
         if (ShowDrop(GameplayController.instance?.coinEffect)) SoundController.instance?.turnOnMusic(7);
     }
 
@@ -208,5 +215,25 @@ public sealed class Enemy : Component
             return true;
         }
         return false;
+    }
+
+    // ---- timers --------------------------------------------------------------------------
+
+    private bool TimersRun => HasOwner && Owner.ActiveInHierarchy && !Owner.IsDestroyed && Owner.Runtime != null;
+
+    private void After(float seconds, int timer, int value = 0)
+    {
+        if (HasOwner && Owner.Runtime is { } runtime) runtime.Routines.StartTimer(this, seconds, timer, value);
+    }
+
+    void ITimerTarget.OnTimer(int timer, int value)
+    {
+        switch (timer)
+        {
+            case HitTimer: TakeDamage(value); break;
+            case SlowTimer: EndSlow(value); break;
+            case CoinTimer: ShowCoin(); break;
+            case RemovalTimer: Remove(); break;
+        }
     }
 }

@@ -135,12 +135,15 @@ public sealed partial class GameplayController
 
     private IEnumerator delayAddEnemy(List<string> list)
     {
+        // A group's entries all carry the same interval, so one wait serves the whole group.
+        WaitSeconds? wait = null;
         while (list.Count > 0)
         {
             string first = list[0];
             int split = first.IndexOf('_');
             float interval = float.Parse(first.AsSpan(split + 1), NumberStyles.Float, CultureInfo.InvariantCulture);
-            yield return Wait.Seconds(interval);
+            if (wait == null || wait.Duration != interval) wait = Wait.Seconds(interval);
+            yield return wait;
             addEnemy(int.Parse(first.AsSpan(0, split), NumberStyles.Integer, CultureInfo.InvariantCulture));
             list.RemoveAt(0);
         }

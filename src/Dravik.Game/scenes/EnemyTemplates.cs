@@ -26,6 +26,9 @@ public static class EnemyTemplates
 
     public static Vector2 Size(int kind) => sizes[kind] * DrawScale;
 
+    // Sprites are names only, so every copy can share them.
+    private static readonly Sprite BarBack = new("BarBack"), BarFill = new("BarFill"), Shadow = new("Shadow");
+
     public const float WalkCycle = 0.5f;
     public const float DieSeconds = 0.6f;
 
@@ -44,6 +47,11 @@ public static class EnemyTemplates
     public static Template Make(int kind)
     {
         string name = "Enemy_" + kind;
+        // One state machine per kind, shared by every enemy of it: building it per copy was
+        // most of what a spawn allocated.
+        var controller = Controller(name);
+        var barColor = Color.Hex("#E84A5F");
+        var creature = new Sprite(name);
         return new Template(name, () =>
         {
             var size = Size(kind);
@@ -52,17 +60,17 @@ public static class EnemyTemplates
             enemy.With(new BoxCollider(size * new Vector2(0.8f, 0.9f)) { Offset = new Vector2(0f, size.Y * 0.45f) });
 
             var bar = enemy.Add("BloodBar", at: new Vector3(-0.35f, size.Y + 0.12f, -0.01f));
-            bar.With(new SpriteRenderer("BarBack", sortingOrder: 3) { Size = new(0.7f, 0.1f), Color = new Color(0.1f, 0.05f, 0.05f, 0.8f), Pivot = new Vector2(0f, 0.5f) });
-            bar.Add("Fill").With(new SpriteRenderer("BarFill", sortingOrder: 4) { Size = new(0.7f, 0.1f), Color = Color.Hex("#E84A5F"), Pivot = new Vector2(0f, 0.5f) });
+            bar.With(new SpriteRenderer(sortingOrder: 3) { Sprite = BarBack, Size = new(0.7f, 0.1f), Color = new Color(0.1f, 0.05f, 0.05f, 0.8f), Pivot = new Vector2(0f, 0.5f) });
+            bar.Add("Fill").With(new SpriteRenderer(sortingOrder: 4) { Sprite = BarFill, Size = new(0.7f, 0.1f), Color = barColor, Pivot = new Vector2(0f, 0.5f) });
             bar.With(new BloodBar());
 
             var look = enemy.Add("Body");
             look.Transform.LocalScale = new Vector3(DrawScale, DrawScale, 1f);
-            look.With(new SpriteRenderer(name, sortingOrder: 1));
+            look.With(new SpriteRenderer(sortingOrder: 1) { Sprite = creature });
             enemy.Add("Shadow", at: new Vector3(0f, 0.02f, 0.01f))
-                 .With(new SpriteRenderer("Shadow", sortingOrder: 0) { Size = new(size.X * 1.1f, 0.25f), Color = new Color(0, 0, 0, 0.3f) });
+                 .With(new SpriteRenderer(sortingOrder: 0) { Sprite = Shadow, Size = new(size.X * 1.1f, 0.25f), Color = new Color(0, 0, 0, 0.3f) });
 
-            enemy.With(new Animator { Controller = Controller(name) });
+            enemy.With(new Animator { Controller = controller });
             enemy.With(new Enemy());
             return enemy;
         });

@@ -7,7 +7,8 @@ using Dravik.Engine.Rendering;
 namespace Dravik.Game;
 
 /// What a hit leaves behind: the blood splash on an enemy, the explosion of an explosive
-/// arrow, and the items of the damage-number pool.
+/// arrow, and the items of the damage-number pool. Splashes and explosions are handed out by
+/// their EffectPool; each template builds its animation once and every copy shares it.
 public static class HitEffectTemplates
 {
     public const float SplashSeconds = 0.3f;
@@ -25,13 +26,14 @@ public static class HitEffectTemplates
         clip.AddCurve(AnimatedProperty.ScaleX, new Keyframe(0f, 0.4f), new Keyframe(SplashSeconds, 1.2f));
         clip.AddCurve(AnimatedProperty.ScaleY, new Keyframe(0f, 0.4f), new Keyframe(SplashSeconds, 1.2f));
         clip.AddCurve(AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(SplashSeconds * 0.5f, 0.9f), new Keyframe(SplashSeconds, 0f));
-        clip.AddEvent(SplashSeconds, a => a.Owner.Destroy());
+        clip.AddEvent(SplashSeconds, a => PooledEffect.Finish(a.Owner));
         var controller = new AnimatorController().AddState("Splash", clip);
         return new Template("BloodSplash", () =>
         {
             var splash = new SceneObject("BloodSplash", layer: Layers.Effect);
             splash.With(new SpriteRenderer("BloodSplash", 5) { Size = new(0.5f, 0.5f) });
             splash.With(new Animator { Controller = controller });
+            splash.With(new PooledEffect());
             return splash;
         });
     }
@@ -52,6 +54,7 @@ public static class HitEffectTemplates
             boom.With(new Body { Type = BodyType.Kinematic, GravityScale = 0f });
             boom.With(new Boom { layer = Layers.Mask(Layers.Enemy) });
             boom.With(new Animator { Controller = controller });
+            boom.With(new PooledEffect());
             return boom;
         });
     }

@@ -1,0 +1,89 @@
+using System.Collections;
+using Dravik.Engine.Timing;
+
+namespace Dravik.Engine.Tests.Core;
+
+public class TimerTests
+{
+    private sealed class Caller : Component, ITimerTarget
+    {
+        public readonly List<string> Journal = new();
+        public bool Quiet;
+        public int Calls;
+
+        public void After(float seconds, int timer, int value = 0) => Runtime.Routines.StartTimer(this, seconds, timer, value);
+
+        public IEnumerator Waiting(string name, float seconds)
+        {
+            yield return Wait.Seconds(seconds);
+            Journal.Add($"{name}@{Runtime.Time.FrameCount}");
+        }
+
+        void ITimerTarget.OnTimer(int timer, int value)
+        {
+            Calls++;
+            if (!Quiet) Journal.Add($"timer {timer}:{value}@{Runtime.Time.FrameCount}");
+        }
+    }
+
+    private static (TestWorld, Caller) World()
+    {
+        Caller c = null!;
+        var world = new TestWorld(s => s.Add("caller").With(c = new Caller()));
+        return (world, c);
+    }
+
+    [Fact]
+    public void A_timer_fires_when_a_routine_started_with_it_resumes_and_in_the_same_order()
+    {
+        var (world, c) = World();
+        c.StartRoutine(c.Waiting("first", 0.05f));
+        c.After(0.05f, 7, 42);
+        c.StartRoutine(c.Waiting("last", 0.05f));
+        c.After(0.2f, 8);
+        world.Run(0.5f);
+        int frame = int.Parse(c.Journal[0].Split('@')[1]);
+        Assert.Equal(new[] { $"first@{frame}", $"timer 7:42@{frame}", $"last@{frame}" }, c.Journal.Take(3));
+        Assert.Equal($"timer 8:0@{frame + 9}", c.Journal[3]);
+        Assert.Equal(4, c.Journal.Count);
+    }
+
+    [Fact]
+    public void Timers_stop_with_their_component_like_routines()
+    {
+        var (world, c) = World();
+        c.After(0.1f, 1);
+        c.Owner.SetActive(false);
+        c.After(0.1f, 2); // hidden: nothing starts
+        world.Run(0.3f);
+        c.Owner.SetActive(true);
+        c.After(0.1f, 3);
+        c.StopAllRoutines();
+        c.After(0.1f, 4);
+        c.Owner.Destroy();
+        world.Run(0.3f);
+        Assert.Empty(c.Journal);
+    }
+
+    [Fact]
+    public void Finished_timers_are_reused_so_a_steady_stream_of_them_allocates_nothing()
+    {
+        var (world, c) = World();
+        void Stream(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                c.After(0.05f, 0, i);
+                if (i % 3 == 0) c.After(0f, 1, i);
+                world.Step();
+            }
+        }
+        c.Quiet = true;
+        Stream(60);
+        int calls = c.Calls;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Stream(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(80, c.Calls - calls);
+    }
+}

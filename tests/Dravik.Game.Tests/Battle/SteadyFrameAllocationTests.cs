@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using Dravik.Engine;
+using Dravik.Game.Tests.Support;
+
+namespace Dravik.Game.Tests.Battle;
+
+/// A battle in full swing must not allocate frame after frame: the hits' delayed damage and
+/// slows run on reused timers, and splashes and explosions come back from their pools.
+public sealed class SteadyFrameAllocationTests
+{
+    [Fact]
+    public void Heroes_hitting_with_plain_ice_and_explosive_arrows_allocate_nothing_once_warm()
+    {
+        var battle = new BattleFixture().Ready();
+        var game = battle.Game;
+        // Level 0 spawns its three enemies in the first 1.5 s and nothing more for 35 s.
+        battle.Run(2);
+        for (int lv = 0; lv < game.typeBullet.Length; lv++) game.typeBullet[lv] = lv % 3; // plain, ice, explosive
+        game.towerLv = 5;
+        game.loadPointCard();
+        game.loadTowerPointList();
+        var heroes = new List<Hero>();
+        while (Joystick.FreeTowerPoint(game) is { } point) heroes.Add(PlaceHero(game, point, heroes.Count));
+        Assert.Equal(8, heroes.Count);
+
+        // Targets that stand in reach and never die, so no kill, spawn or tower hit happens.
+        for (int i = 0; i < 6; i++) game.addEnemy(i % 3);
+        var enemies = new List<Enemy>();
+        for (int i = 0; i < game.enemyList.ChildCount; i++) enemies.Add(game.enemyList.GetChild(i).GetComponent<Enemy>()!);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            enemies[i].Blood = int.MaxValue / 2;
+            enemies[i].Speed = 0f;
+            enemies[i].Owner.Transform.Position = new Vector3(1f + 0.5f * i, Layout.GroundY + 0.1f * (i % 3), 0f);
+        }
+
+        // A full board deals no more cards, and the level is held so no new wave comes.
+        for (int dealt = 0; dealt < 8 && game.addCard(0); dealt++) { }
+        void Frames(int n)
+        {
+            for (int f = 0; f < n; f++)
+            {
+                foreach (var hero in heroes) hero.Time = hero.LifeTime;
+                game.timeTurn = 30f;
+                battle.Step();
+            }
+        }
+
+        // The HUD writing its numbers (the coin income every two seconds, the turn clock)
+        // builds strings; that is the HUD's own matter, so it is looked away from here.
+        var ui = UIController.instance;
+        var counters = EffectText.instance;
+        UIController.instance = null;
+        EffectText.instance = null;
+        try
+        {
+            // Long enough for every pool and list to have reached the size the fight needs.
+            Frames(40 * 60);
+            int woundsBefore = enemies.Sum(e => int.MaxValue / 2 - e.Blood);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(10 * 60);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(enemies.Sum(e => int.MaxValue / 2 - e.Blood) > woundsBefore, "the heroes hit nothing");
+            Assert.Contains(enemies, e => e.CoefficientSpeed < 1f);
+            Assert.Equal(0, battle.Runtime.ErrorCount);
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            UIController.instance = ui;
+            EffectText.instance = counters;
+        }
+    }
+
+    // What dropping a card of `level` on a free tower point does.
+    private static Hero PlaceHero(GameplayController game, SceneObject point, int level)
+    {
+        var row = DontDestroyOnload.instance?.listHero is { } rows && level < rows.Count ? rows[level] : StaticVar.getHero(level);
+        var heroObject = PrefapList.instance!.heroListPrefaps[level].Instantiate(point);
+        heroObject.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        int shots = Joystick.Shots(game.speedAttack, game.plusBulletTower, row.LifeTime);
+        var hero = heroObject.GetComponent<Hero>()!;
+        hero.loadHero("Hero_" + row.Level.ToString(CultureInfo.InvariantCulture), row.Level, shots, row.Dame, row.SpeedAttack, point.Transform.Position2, row.Distance);
+        heroObject.Transform.LocalPosition = Vector3.Zero;
+        return hero;
+    }
+}
