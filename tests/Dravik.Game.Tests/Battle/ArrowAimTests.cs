@@ -10,6 +10,8 @@ public sealed class ArrowAimTests
 {
     [Theory]
     [InlineData(0, -1.5f, 5f)]
+    [InlineData(0, -1.2f, 8.5f)]
+    [InlineData(2, -1.0f, 9.5f)]
     [InlineData(0, -0.7f, 5f)]
     [InlineData(0, -1.5f, 0f)]
     [InlineData(0, -1.0f, -2f)]
