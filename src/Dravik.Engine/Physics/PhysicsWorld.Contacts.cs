@@ -42,22 +42,16 @@ public sealed partial class PhysicsWorld
             {
                 var e = entered[i];
                 if (!e.First.Participates || !e.Second.Participates) continue;
-                if (e.Trigger)
-                {
-                    SendTrigger(e.First, e.Second);
-                    SendTrigger(e.Second, e.First);
-                }
-                else
-                {
-                    SendCollision(e.First, e.Second, e.Manifold.PointOnA, e.SecondVelocity - e.FirstVelocity);
-                    SendCollision(e.Second, e.First, e.Manifold.PointOnB, e.FirstVelocity - e.SecondVelocity);
-                }
+                Send(e.First, e.Second, e.Trigger, e.Manifold.PointOnA, e.SecondVelocity - e.FirstVelocity);
+                Send(e.Second, e.First, e.Trigger, e.Manifold.PointOnB, e.FirstVelocity - e.SecondVelocity);
             }
         }
         finally { entered.Clear(); }
     }
 
-    private void SendTrigger(Collider own, Collider other)
+    /// Calls the enter hook on every enabled component of `own`'s object while it stays
+    /// shown and present; the contact point and velocity only matter to collisions.
+    private void Send(Collider own, Collider other, bool trigger, Vector2 contact, Vector2 relativeVelocity)
     {
         var receiver = own.Owner;
         var components = receiver.Components;
@@ -66,24 +60,17 @@ public sealed partial class PhysicsWorld
         {
             var c = components[i];
             if (!c.Enabled) continue;
-            try { c.OnTriggerEnter(other); }
-            catch (Exception ex) { runtime.Log.Exception(ex, $"OnTriggerEnter of {c}"); }
-        }
-    }
-
-    private void SendCollision(Collider own, Collider other, Vector2 contact, Vector2 relativeVelocity)
-    {
-        var receiver = own.Owner;
-        var components = receiver.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && Listening(receiver); i++)
-        {
-            var c = components[i];
-            if (!c.Enabled) continue;
-            // Filled for every call: a callback may have been handed the same instance before.
-            collision.Set(own, other, contact, relativeVelocity);
-            try { c.OnCollisionEnter(collision); }
-            catch (Exception ex) { runtime.Log.Exception(ex, $"OnCollisionEnter of {c}"); }
+            try
+            {
+                if (trigger) c.OnTriggerEnter(other);
+                else
+                {
+                    // Filled for every call: a callback may have been handed the same instance before.
+                    collision.Set(own, other, contact, relativeVelocity);
+                    c.OnCollisionEnter(collision);
+                }
+            }
+            catch (Exception ex) { runtime.Log.Exception(ex, trigger ? $"OnTriggerEnter of {c}" : $"OnCollisionEnter of {c}"); }
         }
     }
 
