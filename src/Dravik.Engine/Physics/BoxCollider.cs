@@ -10,11 +10,10 @@ public sealed class BoxCollider : Collider
 
     public Vector2 Size { get; set; }
 
-    internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out Vector2 halfSize, out float radius, out Aabb box)
+    internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out float radius, out Aabb box)
     {
         center = position + Offset * scale;
-        halfSize = Vector2.Abs(Size * scale) * 0.5f;
         radius = 0f;
-        box = Aabb.FromCenter(center, halfSize);
+        box = Aabb.FromCenter(center, Vector2.Abs(Size * scale) * 0.5f);
     }
 }

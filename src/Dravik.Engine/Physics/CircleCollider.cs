@@ -10,11 +10,10 @@ public sealed class CircleCollider : Collider
 
     public float Radius { get; set; }
 
-    internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out Vector2 halfSize, out float radius, out Aabb box)
+    internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out float radius, out Aabb box)
     {
         center = position + Offset * scale;
         radius = MathF.Abs(Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        halfSize = new Vector2(radius);
-        box = Aabb.FromCenter(center, halfSize);
+        box = Aabb.FromCenter(center, new Vector2(radius));
     }
 }

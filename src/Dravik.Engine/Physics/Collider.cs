@@ -29,7 +29,6 @@ public abstract class Collider : Component
 
     // The shape in world units as last synced; the spatial hash bins `aabb`.
     internal Vector2 center;
-    internal Vector2 halfSize;
     internal float radius;
     internal Aabb aabb;
     internal int proxy = -1;
@@ -56,7 +55,7 @@ public abstract class Collider : Component
         get
         {
             var (position, scale) = Pose();
-            ComputeShape(position, scale, out _, out _, out _, out var box);
+            ComputeShape(position, scale, out _, out _, out var box);
             return box;
         }
     }
@@ -66,12 +65,12 @@ public abstract class Collider : Component
     /// automatically.
     public void SyncTransform() => world?.Sync(this, findBody: true);
 
-    internal abstract void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out Vector2 halfSize, out float radius, out Aabb box);
+    internal abstract void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out float radius, out Aabb box);
 
     internal void UpdateShape()
     {
         var (position, scale) = Pose();
-        ComputeShape(position, scale, out center, out halfSize, out radius, out aabb);
+        ComputeShape(position, scale, out center, out radius, out aabb);
         layer = Owner.Layer;
         live = Participates;
         moving = live && IsMoving;
@@ -96,7 +95,7 @@ public abstract class Collider : Component
     /// Belongs to a body that moves, so it looks for its own contacts each step.
     internal bool IsMoving => body != null && body.Type != BodyType.Static;
 
-    internal Vector2 Velocity => body != null && body.Type != BodyType.Static ? body.Velocity : Vector2.Zero;
+    internal Vector2 Velocity => IsMoving ? body!.Velocity : Vector2.Zero;
 
     internal Body? FindBody()
     {
