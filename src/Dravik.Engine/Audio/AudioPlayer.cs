@@ -29,7 +29,7 @@ public sealed class AudioPlayer : Component
         get => volume;
         set
         {
-            volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            volume = Numbers.Clamp01(value);
             if (IsPlaying) Audio?.SetVoiceVolume(voice, volume);
         }
     }

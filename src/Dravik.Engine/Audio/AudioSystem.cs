@@ -23,7 +23,7 @@ public sealed class AudioSystem
     public float MasterVolume
     {
         get => Backend.MasterVolume;
-        set => Backend.MasterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Backend.MasterVolume = Numbers.Clamp01(value);
     }
 
     /// Players playing now (diagnostics).

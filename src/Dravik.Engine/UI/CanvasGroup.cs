@@ -13,7 +13,7 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => alpha = Numbers.Clamp01(value);
     }
 
     public bool Interactable { get; set; } = true;

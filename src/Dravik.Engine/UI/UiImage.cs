@@ -27,7 +27,7 @@ public sealed class UiImage : UiElement
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => fillAmount = Numbers.Clamp01(value);
     }
 
     public override float ColorAlpha => Color.A;

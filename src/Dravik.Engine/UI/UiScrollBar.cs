@@ -32,7 +32,7 @@ public sealed class UiScrollBar : UiControl, IUiDragTarget
         get => current;
         set
         {
-            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            float v = Numbers.Clamp01(value);
             if (v == current) return;
             current = v;
             PlaceHandle();
@@ -46,7 +46,7 @@ public sealed class UiScrollBar : UiControl, IUiDragTarget
         get => handleSize;
         set
         {
-            handleSize = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            handleSize = Numbers.Clamp01(value);
             PlaceHandle();
         }
     }

@@ -54,7 +54,7 @@ public sealed class UiScrollView : UiControl, IUiDragTarget
         get => position;
         set
         {
-            position = new Vector2(Clamp01(value.X), Clamp01(value.Y));
+            position = new Vector2(Numbers.Clamp01(value.X), Numbers.Clamp01(value.Y));
             Place();
         }
     }
@@ -129,6 +129,4 @@ public sealed class UiScrollView : UiControl, IUiDragTarget
         bar?.OnValueChanged.Add(handler);
         Place();
     }
-
-    private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }
