@@ -83,7 +83,8 @@ public class Animator : Component
         if (Controller?.DefaultState is { } name && Controller.Find(name) is { } initial) Enter(initial);
     }
 
-    /// Plays a clip outside the state machine, under `name` (a Skeleton's animations).
+    /// Starts `clip` from its beginning under `name`, outside the state machine (how a
+    /// Skeleton plays its animations; Enter names the state once the clip is started).
     private protected void PlayClip(string name, AnimationClip clip, bool loop)
     {
         state = null;
@@ -93,9 +94,8 @@ public class Animator : Component
 
     private void Enter(AnimatorState next)
     {
+        PlayClip(next.Name, next.Clip, next.Clip.Loop);
         state = next;
-        CurrentState = next.Name;
-        playback.Start(next.Clip, next.Clip.Loop, Owner, Owner.Runtime?.Log);
     }
 
     private void TakeTransition()

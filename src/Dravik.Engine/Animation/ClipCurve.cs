@@ -10,7 +10,8 @@ internal sealed class ClipCurve
         if (keys.Length == 0) throw new ArgumentException($"a {property} curve needs at least one key", nameof(keys));
         Path = path;
         Property = property;
-        Keys = SortedCopy(keys);
+        // A stable sort, so two keys at one time keep their order (a jump: the later one wins after it).
+        Keys = keys.OrderBy(k => k.Time).ToArray();
     }
 
     public ObjectPath Path { get; }
@@ -29,23 +30,5 @@ internal sealed class ClipCurve
         var b = keys[i + 1];
         float u = (time - a.Time) / (b.Time - a.Time);
         return a.Value + (b.Value - a.Value) * Easing.Evaluate(a.Ease, u);
-    }
-
-    // Stable, so two keys at one time keep their order (a jump: the later one wins after it).
-    private static Keyframe[] SortedCopy(Keyframe[] keys)
-    {
-        var copy = (Keyframe[])keys.Clone();
-        for (int i = 1; i < copy.Length; i++)
-        {
-            var k = copy[i];
-            int j = i - 1;
-            while (j >= 0 && copy[j].Time > k.Time)
-            {
-                copy[j + 1] = copy[j];
-                j--;
-            }
-            copy[j + 1] = k;
-        }
-        return copy;
     }
 }

@@ -22,32 +22,29 @@ internal readonly struct CurveBinding
 
     public void Sample(float time)
     {
-        if (target.IsDestroyed) return;
         float v = curve.Evaluate(time);
-        var t = target.Transform;
-        switch (curve.Property)
+        Put(curve.Property switch
         {
-            case AnimatedProperty.LocalPositionX: t.LocalPosition = t.LocalPosition with { X = rest + v }; break;
-            case AnimatedProperty.LocalPositionY: t.LocalPosition = t.LocalPosition with { Y = rest + v }; break;
-            case AnimatedProperty.ScaleX: t.LocalScale = t.LocalScale with { X = rest * v }; break;
-            case AnimatedProperty.ScaleY: t.LocalScale = t.LocalScale with { Y = rest * v }; break;
-            case AnimatedProperty.Rotation: t.LocalRotation = rest + v; break;
-            case AnimatedProperty.Alpha: alpha.SetAlpha(v); break;
-        }
+            AnimatedProperty.ScaleX or AnimatedProperty.ScaleY => rest * v,
+            AnimatedProperty.Alpha => v,
+            _ => rest + v,
+        });
     }
 
-    public void Restore()
+    public void Restore() => Put(rest);
+
+    private void Put(float value)
     {
         if (target.IsDestroyed) return;
         var t = target.Transform;
         switch (curve.Property)
         {
-            case AnimatedProperty.LocalPositionX: t.LocalPosition = t.LocalPosition with { X = rest }; break;
-            case AnimatedProperty.LocalPositionY: t.LocalPosition = t.LocalPosition with { Y = rest }; break;
-            case AnimatedProperty.ScaleX: t.LocalScale = t.LocalScale with { X = rest }; break;
-            case AnimatedProperty.ScaleY: t.LocalScale = t.LocalScale with { Y = rest }; break;
-            case AnimatedProperty.Rotation: t.LocalRotation = rest; break;
-            case AnimatedProperty.Alpha: alpha.SetAlpha(rest); break;
+            case AnimatedProperty.LocalPositionX: t.LocalPosition = t.LocalPosition with { X = value }; break;
+            case AnimatedProperty.LocalPositionY: t.LocalPosition = t.LocalPosition with { Y = value }; break;
+            case AnimatedProperty.ScaleX: t.LocalScale = t.LocalScale with { X = value }; break;
+            case AnimatedProperty.ScaleY: t.LocalScale = t.LocalScale with { Y = value }; break;
+            case AnimatedProperty.Rotation: t.LocalRotation = value; break;
+            case AnimatedProperty.Alpha: alpha.SetAlpha(value); break;
         }
     }
 

@@ -12,8 +12,7 @@ internal sealed class SpriteTrack
     {
         if (frames.Length == 0) throw new ArgumentException("a sprite track needs at least one frame", nameof(frames));
         Path = path;
-        var sorted = ((float time, string sprite)[])frames.Clone();
-        Array.Sort(sorted, (a, b) => a.time.CompareTo(b.time));
+        var sorted = frames.OrderBy(f => f.time).ToArray(); // stable: frames at one time keep their order
         times = new float[sorted.Length];
         sprites = new Sprite[sorted.Length];
         for (int i = 0; i < sorted.Length; i++)
