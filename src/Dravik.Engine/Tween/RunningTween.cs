@@ -80,7 +80,7 @@ internal sealed class RunningTween
             case TweenKind.Move:
             case TweenKind.MovePath:
             case TweenKind.ShakePosition:
-                if (!StartInherited) Start = IsLocal ? transform.LocalPosition : transform.Position;
+                if (!StartInherited) Start = TargetPosition;
                 break;
             case TweenKind.Scale:
             case TweenKind.ShakeScale:
@@ -92,7 +92,7 @@ internal sealed class RunningTween
                 break;
         }
         if (Kind is TweenKind.Move or TweenKind.Scale)
-            End = new Vector3(EndX ? End.X : Start.X, EndY ? End.Y : Start.Y, EndZ ? End.Z : Start.Z);
+            End = EndOver(Start);
         if (Kind == TweenKind.MovePath)
         {
             var points = PathPoints!;
@@ -173,7 +173,14 @@ internal sealed class RunningTween
         }
     }
 
-    private void SetPosition(Vector3 p)
+    /// The axes of End that were given, the others taken from `here`.
+    public Vector3 EndOver(Vector3 here) =>
+        new(EndX ? End.X : here.X, EndY ? End.Y : here.Y, EndZ ? End.Z : here.Z);
+
+    /// Where the target stands now, in the space the tween moves it in.
+    public Vector3 TargetPosition => IsLocal ? Target.Transform.LocalPosition : Target.Transform.Position;
+
+    public void SetPosition(Vector3 p)
     {
         if (IsLocal) Target.Transform.LocalPosition = p;
         else Target.Transform.Position = p;

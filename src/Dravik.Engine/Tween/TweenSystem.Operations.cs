@@ -55,12 +55,10 @@ public sealed partial class TweenSystem
     {
         if (args.ContainsKey("path")) throw new ArgumentException("move-from takes a position, not a path");
         ReadTarget(t, args, "position", "move-from");
-        var transform = target.Transform;
-        Vector3 here = t.IsLocal ? transform.LocalPosition : transform.Position;
-        Vector3 there = Pick(t, here);
+        Vector3 here = t.TargetPosition;
+        Vector3 there = t.EndOver(here);
         SwapToFrom(t, here);
-        if (t.IsLocal) transform.LocalPosition = there;
-        else transform.Position = there;
+        t.SetPosition(there);
     });
 
     /// Scales to "scale" (Vector3, Vector2 or one number for all axes) or the axes given
@@ -73,7 +71,7 @@ public sealed partial class TweenSystem
     {
         ReadTarget(t, args, "scale", "scale-from");
         Vector3 here = target.Transform.LocalScale;
-        Vector3 there = Pick(t, here);
+        Vector3 there = t.EndOver(here);
         SwapToFrom(t, here);
         target.Transform.LocalScale = there;
     });
@@ -217,9 +215,6 @@ public sealed partial class TweenSystem
             throw new ArgumentException($"{operation} needs \"{key}\" or one of \"x\", \"y\", \"z\"");
         t.End = new Vector3(x, y, z);
     }
-
-    private static Vector3 Pick(RunningTween t, Vector3 here) =>
-        new(t.EndX ? t.End.X : here.X, t.EndY ? t.End.Y : here.Y, t.EndZ ? t.End.Z : here.Z);
 
     // A -from tween runs back to where the target is now.
     private static void SwapToFrom(RunningTween t, Vector3 here)
