@@ -47,8 +47,6 @@ public sealed class Routine
         Owner.routines?.Remove(this);
     }
 
-    internal void Finish() => Stop();
-
     /// Runs `nested` to its end before the iterator that yielded it goes on.
     internal void Push(IEnumerator nested)
     {

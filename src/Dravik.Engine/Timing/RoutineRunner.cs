@@ -30,11 +30,9 @@ public sealed class RoutineRunner
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        if (!owner.HasOwner || !owner.Owner.ActiveInHierarchy || owner.Owner.IsDestroyed)
-            return Routine.Stopped(owner);
+        if (!CanStartOn(owner)) return Routine.Stopped(owner);
         var routine = new Routine(owner, body);
-        (owner.routines ??= new List<Routine>(2)).Add(routine);
-        routines.Add(routine);
+        Enlist(owner, routine);
         Advance(routine);
         return routine;
     }
@@ -46,12 +44,20 @@ public sealed class RoutineRunner
     /// act is told so by the value it carries (a generation count, say).
     public void StartTimer<T>(T owner, float seconds, int timer, int value = 0) where T : Component, ITimerTarget
     {
-        if (!owner.HasOwner || !owner.Owner.ActiveInHierarchy || owner.Owner.IsDestroyed || owner.Owner.Runtime != runtime)
-            return;
+        if (!CanStartOn(owner) || owner.Owner.Runtime != runtime) return;
         var routine = spareTimers.Count > 0 ? spareTimers.Pop() : new Routine(owner, null);
         routine.ReuseAsTimer(owner, owner, timer, value);
         routine.waiting = WaitKind.ScaledTime;
         routine.wakeAt = NowScaled + seconds;
+        Enlist(owner, routine);
+    }
+
+    // Hidden and destroyed objects run nothing.
+    private static bool CanStartOn(Component owner) =>
+        owner.HasOwner && owner.Owner.ActiveInHierarchy && !owner.Owner.IsDestroyed;
+
+    private void Enlist(Component owner, Routine routine)
+    {
         (owner.routines ??= new List<Routine>(2)).Add(routine);
         routines.Add(routine);
     }
@@ -151,7 +157,7 @@ public sealed class RoutineRunner
             catch (Exception e)
             {
                 runtime.Log.Exception(e, $"routine of {r.Owner}");
-                r.Finish();
+                r.Stop();
                 return;
             }
             if (!r.IsRunning) return; // the routine stopped itself or its owner
@@ -162,11 +168,6 @@ public sealed class RoutineRunner
             }
             switch (top.Current)
             {
-                case null:
-                case WaitNextFrame:
-                    r.waiting = WaitKind.NextFrame;
-                    r.queuedFrame = runtime.Time.FrameCount;
-                    return;
                 case WaitSeconds w when w.RealTime:
                     r.waiting = WaitKind.RealTime;
                     r.wakeAt = NowReal + w.Duration;
@@ -191,13 +192,13 @@ public sealed class RoutineRunner
                 case IEnumerator nested:
                     r.Push(nested);
                     continue;
-                default:
+                default: // null, Wait.NextFrame and anything unknown: the next frame
                     r.waiting = WaitKind.NextFrame;
                     r.queuedFrame = runtime.Time.FrameCount;
                     return;
             }
         }
-        if (r.IsRunning) r.Finish();
+        if (r.IsRunning) r.Stop();
     }
 
     private void CallTimer(Routine r)
@@ -205,6 +206,6 @@ public sealed class RoutineRunner
         try { r.timerTarget!.OnTimer(r.timerId, r.timerValue); }
         catch (Exception e) { runtime.Log.Exception(e, $"timer of {r.Owner}"); }
         // The callback may have stopped it already (its owner's StopAllRoutines, say).
-        if (r.IsRunning) r.Finish();
+        if (r.IsRunning) r.Stop();
     }
 }
