@@ -48,5 +48,8 @@ public abstract class UiElement : Component
     public virtual float ColorAlpha => 1f;
 
     /// Whether the canvas point lies on the element (rotation included).
-    public virtual bool Contains(Vector2 canvasPoint) => Layout.Contains(canvasPoint);
+    public bool Contains(Vector2 canvasPoint) => Covers(Layout, canvasPoint);
+
+    /// Contains, given the element's layout already resolved (the hit test has it at hand).
+    internal virtual bool Covers(in UiLayout layout, Vector2 canvasPoint) => layout.Contains(canvasPoint);
 }

@@ -9,5 +9,5 @@ namespace Dravik.Engine.UI;
 /// It draws nothing.
 public sealed class UiModal : UiElement
 {
-    public override bool Contains(Vector2 canvasPoint) => true;
+    internal override bool Covers(in UiLayout layout, Vector2 canvasPoint) => true;
 }

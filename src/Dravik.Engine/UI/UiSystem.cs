@@ -70,7 +70,7 @@ public sealed class UiSystem
             var layout = e.Layout;
             if (layout.Alpha <= 0f || !layout.BlocksRaycasts) continue;
             if (e.ClipRect is { } clip && !clip.Contains(canvasPoint)) continue;
-            if (e.Contains(canvasPoint)) return e;
+            if (e.Covers(layout, canvasPoint)) return e;
         }
         return null;
     }
