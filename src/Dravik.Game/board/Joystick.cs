@@ -19,7 +19,6 @@ public sealed class Joystick : Component
 
     public SceneObject? cardChoose;
     public Vector2 position;
-    public bool isTouch;
     public bool ishold;
 
     public const float DropRadius = 0.25f;
@@ -42,14 +41,7 @@ public sealed class Joystick : Component
         Singletons.Release(ref instance, this);
     }
 
-    protected override void Start() => isTouch = true;
-
-    public void init() => isTouch = true;
-
-    protected override void Update()
-    {
-        if (isTouch) checkMove();
-    }
+    protected override void Update() => checkMove();
 
     public void checkMove()
     {
@@ -179,16 +171,17 @@ public sealed class Joystick : Component
 
     // ---- the three outcomes ----------------------------------------------------------------
 
+    // A card of the dragged card's level is the only "Card" a drop finds (see rayCast).
     private static void Merge(GameplayController game, Card dragged, Card target)
     {
-        if (target.level != dragged.level)
+        int level = dragged.level;
+        int next = level + 1;
+        if (next > HighestLevel)
         {
             dragged.resetPosition();
             return;
         }
-        int level = dragged.level;
-        int next = level + 1;
-        bool record = next <= HighestLevel && game.cardMax < next;
+        bool record = game.cardMax < next;
         if (record)
         {
             game.cardMax = next;
@@ -201,11 +194,6 @@ public sealed class Joystick : Component
             if (MissionController.instance is { } missions
                 && level + 2 >= missions.getKey(MissionController.keyProcessGroupMission[4], 0))
                 missions.setEventGroupMission(4, level + 2);
-        }
-        if (next > HighestLevel)
-        {
-            dragged.resetPosition();
-            return;
         }
         game.delCard(dragged.name);
         game.delCard(target.name);
@@ -223,42 +211,36 @@ public sealed class Joystick : Component
             card.resetPosition();
             return false;
         }
-        bool vip = card.level > HighestLevel;
+        RaiseHero(game, point, card.level);
+        game.delCard(card.name);
+        ClearDrag();
+        if (card.level <= HighestLevel) game.setTutorial(3);
+        return true;
+    }
+
+    /// What a card of `level` (a VIP card too) becomes on the free tower point `point`: the
+    /// hero of its table row at twice its natural size, its shots raised by the battle's
+    /// bonuses.
+    public static Hero RaiseHero(GameplayController game, SceneObject point, int level)
+    {
+        bool vip = level > HighestLevel;
+        var row = vip ? StaticVar.getHeroVip(level - 100) : HeroRow(level);
         var prefabs = PrefapList.instance!;
-        Template template;
-        string iD;
-        int rowLevel, lifeTime, dame;
-        float speed, distance;
-        if (!vip)
-        {
-            var row = HeroRow(card.level);
-            template = prefabs.heroListPrefaps[card.level];
-            iD = "Hero_" + row.Level.ToString(CultureInfo.InvariantCulture);
-            (rowLevel, lifeTime, dame, speed, distance) = (row.Level, row.LifeTime, row.Dame, row.SpeedAttack, row.Distance);
-        }
-        else
-        {
-            var row = StaticVar.getHeroVip(card.level - 100);
-            template = prefabs.heroVipListPrefaps[card.level - 100];
-            iD = "HeroVip_" + row.Level.ToString(CultureInfo.InvariantCulture);
-            (rowLevel, lifeTime, dame, speed, distance) = (row.Level, row.LifeTime, row.Dame, row.SpeedAttack, row.Distance);
-        }
+        var template = vip ? prefabs.heroVipListPrefaps[level - 100] : prefabs.heroListPrefaps[level];
+        string iD = (vip ? "HeroVip_" : "Hero_") + row.Level.ToString(CultureInfo.InvariantCulture);
 
         var heroObject = template.Instantiate(point);
         heroObject.Transform.LocalScale = new Vector3(2f, 2f, 1f);
-        int shots = Shots(game.speedAttack, game.plusBulletTower, lifeTime);
-        heroObject.GetComponent<Hero>()!.loadHero(iD, rowLevel, shots, dame, speed, point.Transform.Position2, distance);
-
-        game.delCard(card.name);
-        ClearDrag();
+        int shots = Shots(game.speedAttack, game.plusBulletTower, row.LifeTime);
+        var hero = heroObject.GetComponent<Hero>()!;
+        hero.loadHero(iD, row.Level, shots, row.Dame, row.SpeedAttack, point.Transform.Position2, row.Distance);
         heroObject.Transform.LocalPosition = Vector3.Zero;
-        if (!vip) game.setTutorial(3);
-        return true;
+        return hero;
     }
 
     /// The shots a hero gets: its table's shots, raised by the tower's bullet bonus and the
     /// attack-speed boost, in single precision and truncated.
-    public static int Shots(float speedAttack, float plusBulletTower, int lifeTime) =>
+    private static int Shots(float speedAttack, float plusBulletTower, int lifeTime) =>
         (int)(speedAttack * ((plusBulletTower + 1f) * lifeTime));
 
     private static HeroData HeroRow(int level)

@@ -36,8 +36,8 @@ public sealed class DontDestroyOnload : Component
 
     public static List<Level> getLevel()
     {
-        var list = new List<Level>(100);
-        for (int i = 0; i < 100; i++) list.Add(StaticVar.getLevel(i));
+        var list = new List<Level>(StaticVar.lastLevelRow + 1);
+        for (int i = 0; i <= StaticVar.lastLevelRow; i++) list.Add(StaticVar.getLevel(i));
         return list;
     }
 

@@ -1,8 +1,8 @@
 namespace Dravik.Game;
 
-/// One row of the ordinary hero table: a hero's identity, shot count, arrow damage,
-/// attack-speed value and the radius it looks for enemies in. Created by
-/// StaticVar.getHero and shared read-only once the start-up lists hold it.
+/// One row of the hero table (or of the VIP hero table): a hero's identity, shot count,
+/// arrow damage, attack-speed value and the radius it looks for enemies in. Created by
+/// StaticVar.getHero and getHeroVip; the start-up lists share their rows read-only.
 public class HeroData
 {
     private string iD = "";

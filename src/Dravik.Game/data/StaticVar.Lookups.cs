@@ -5,7 +5,7 @@ namespace Dravik.Game;
 public static partial class StaticVar
 {
     /// The last level row; every level index from here on plays this row.
-    private const int lastLevelRow = 99;
+    public const int lastLevelRow = 99;
 
     /// Seconds every level gets on top of its row's "Time".
     private const float extraLevelTime = 5.0f;
@@ -28,35 +28,20 @@ public static partial class StaticVar
         return document.RootElement.Clone();
     }
 
-    public static HeroData getHero(int lv)
-    {
-        var row = heroRows[lv];
-        return new HeroData
-        {
-            ID = row.GetProperty("ID").GetString() ?? "",
-            Level = row.GetProperty("Level").GetInt32(),
-            LifeTime = row.GetProperty("TimeLife").GetInt32(),
-            Dame = row.GetProperty("Dame").GetInt32(),
-            SpeedAttack = row.GetProperty("SpeedAttack").GetSingle(),
-            Distance = row.GetProperty("Distance").GetSingle(),
-        };
-    }
+    public static HeroData getHero(int lv) => ReadHero(heroRows[lv]);
 
-    /// A VIP hero row in a detached hero component (on no scene object); callers read
-    /// only its six table values.
-    public static Hero getHeroVip(int lv)
+    /// A VIP hero row; the same six values as an ordinary hero, its level 100 and up.
+    public static HeroData getHeroVip(int lv) => ReadHero(heroVipRows[lv]);
+
+    private static HeroData ReadHero(JsonElement row) => new()
     {
-        var row = heroVipRows[lv];
-        return new Hero
-        {
-            ID = row.GetProperty("ID").GetString() ?? "",
-            Level = row.GetProperty("Level").GetInt32(),
-            LifeTime = row.GetProperty("TimeLife").GetInt32(),
-            Dame = row.GetProperty("Dame").GetInt32(),
-            SpeedAttack = row.GetProperty("SpeedAttack").GetSingle(),
-            Distance = row.GetProperty("Distance").GetSingle(),
-        };
-    }
+        ID = row.GetProperty("ID").GetString() ?? "",
+        Level = row.GetProperty("Level").GetInt32(),
+        LifeTime = row.GetProperty("TimeLife").GetInt32(),
+        Dame = row.GetProperty("Dame").GetInt32(),
+        SpeedAttack = row.GetProperty("SpeedAttack").GetSingle(),
+        Distance = row.GetProperty("Distance").GetSingle(),
+    };
 
     public static EnemyData getEnemy(int lv)
     {

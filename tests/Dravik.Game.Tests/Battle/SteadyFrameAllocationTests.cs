@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Dravik.Engine;
 using Dravik.Game.Tests.Support;
@@ -21,7 +20,7 @@ public sealed class SteadyFrameAllocationTests
         game.loadPointCard();
         game.loadTowerPointList();
         var heroes = new List<Hero>();
-        while (Joystick.FreeTowerPoint(game) is { } point) heroes.Add(PlaceHero(game, point, heroes.Count));
+        while (Joystick.FreeTowerPoint(game) is { } point) heroes.Add(Joystick.RaiseHero(game, point, heroes.Count));
         Assert.Equal(8, heroes.Count);
 
         // Targets that stand in reach and never die, so no kill, spawn or tower hit happens.
@@ -72,18 +71,5 @@ public sealed class SteadyFrameAllocationTests
             UIController.instance = ui;
             EffectText.instance = counters;
         }
-    }
-
-    // What dropping a card of `level` on a free tower point does.
-    private static Hero PlaceHero(GameplayController game, SceneObject point, int level)
-    {
-        var row = DontDestroyOnload.instance?.listHero is { } rows && level < rows.Count ? rows[level] : StaticVar.getHero(level);
-        var heroObject = PrefapList.instance!.heroListPrefaps[level].Instantiate(point);
-        heroObject.Transform.LocalScale = new Vector3(2f, 2f, 1f);
-        int shots = Joystick.Shots(game.speedAttack, game.plusBulletTower, row.LifeTime);
-        var hero = heroObject.GetComponent<Hero>()!;
-        hero.loadHero("Hero_" + row.Level.ToString(CultureInfo.InvariantCulture), row.Level, shots, row.Dame, row.SpeedAttack, point.Transform.Position2, row.Distance);
-        heroObject.Transform.LocalPosition = Vector3.Zero;
-        return hero;
     }
 }

@@ -2,17 +2,21 @@ namespace Dravik.Game.Tests.Data;
 
 public class HeroAndEnemyTableTests
 {
+    // VIP heroes are told apart by a level of 100 and up.
     [Theory]
-    [InlineData(0, 15, 15, 0.8f, 14.5f)]
-    [InlineData(5, 48, 55, 0.9f, 15f)]
-    [InlineData(8, 60, 90, 1f, 15.5f)]
-    [InlineData(14, 70, 200, 1.1f, 16f)]
-    public void Hero_rows_read_into_hero_data(int lv, int lifeTime, int dame, float speedAttack, float distance)
+    [InlineData(false, 0, "Hero_0", 0, 15, 15, 0.8f, 14.5f)]
+    [InlineData(false, 5, "Hero_5", 5, 48, 55, 0.9f, 15f)]
+    [InlineData(false, 8, "Hero_8", 8, 60, 90, 1f, 15.5f)]
+    [InlineData(false, 14, "Hero_14", 14, 70, 200, 1.1f, 16f)]
+    [InlineData(true, 0, "HeroVip_0", 100, 2000000, 80, 1f, 12f)]
+    [InlineData(true, 1, "HeroVip_1", 101, 20000, 50, 1f, 17f)]
+    [InlineData(true, 4, "HeroVip_4", 104, 20000, 50, 1f, 17f)]
+    public void Hero_and_vip_hero_rows_read_into_hero_data(bool vip, int row, string id, int level, int lifeTime, int dame, float speedAttack, float distance)
     {
-        var hero = StaticVar.getHero(lv);
+        var hero = vip ? StaticVar.getHeroVip(row) : StaticVar.getHero(row);
 
-        Assert.Equal($"Hero_{lv}", hero.ID);
-        Assert.Equal(lv, hero.Level);
+        Assert.Equal(id, hero.ID);
+        Assert.Equal(level, hero.Level);
         Assert.Equal(lifeTime, hero.LifeTime);
         Assert.Equal(dame, hero.Dame);
         Assert.Equal(speedAttack, hero.SpeedAttack);
@@ -24,22 +28,6 @@ public class HeroAndEnemyTableTests
     {
         for (int lv = 1; lv < 15; lv++)
             Assert.True(StaticVar.getHero(lv).Dame > StaticVar.getHero(lv - 1).Dame, $"hero {lv}");
-    }
-
-    [Theory]
-    [InlineData(0, 100, 2000000, 80, 12f)]
-    [InlineData(1, 101, 20000, 50, 17f)]
-    [InlineData(4, 104, 20000, 50, 17f)]
-    public void Vip_heroes_are_told_apart_by_a_level_of_100_and_up(int lv, int level, int lifeTime, int dame, float distance)
-    {
-        var vip = StaticVar.getHeroVip(lv);
-
-        Assert.Equal($"HeroVip_{lv}", vip.ID);
-        Assert.Equal(level, vip.Level);
-        Assert.Equal(lifeTime, vip.LifeTime);
-        Assert.Equal(dame, vip.Dame);
-        Assert.Equal(1f, vip.SpeedAttack);
-        Assert.Equal(distance, vip.Distance);
     }
 
     [Theory]
