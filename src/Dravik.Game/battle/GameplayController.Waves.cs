@@ -12,13 +12,11 @@ namespace Dravik.Game;
 /// and the background of the hour.
 public sealed partial class GameplayController
 {
-    public const int LastLevelRow = 99;
-
     public void changeLevel()
     {
         var previous = level;
         var rows = DontDestroyOnload.instance?.listLevel;
-        if (level.level <= LastLevelRow - 1)
+        if (level.level < StaticVar.lastLevelRow)
         {
             int next = level.level + 1;
             level = rows != null && next < rows.Count ? rows[next] : StaticVar.getLevel(next);
@@ -97,24 +95,12 @@ public sealed partial class GameplayController
         string[] groups = str.Split('-');
         for (int k = 0; k < groups.Length; k++)
         {
-            var spawns = new List<string>();
-            if (TryParseGroup(groups[k], out int count, out float interval))
-            {
-                if (count > 0 && !CanSpawn(k))
-                {
-                    Log.Warn($"waves: group {k} (\"{groups[k]}\") names an enemy kind with no template or row; it spawns nothing");
-                }
-                else
-                {
-                    string entry = k + "_" + interval.ToString(CultureInfo.InvariantCulture);
-                    for (int i = 0; i < count; i++) spawns.Add(entry);
-                }
-            }
-            else
-            {
+            if (!TryParseGroup(groups[k], out int count, out float interval))
                 Log.Warn($"waves: group {k} (\"{groups[k]}\") is malformed; it spawns nothing");
-            }
-            StartRoutine(delayAddEnemy(spawns));
+            else if (count > 0 && !CanSpawn(k))
+                Log.Warn($"waves: group {k} (\"{groups[k]}\") names an enemy kind with no template or row; it spawns nothing");
+            else if (count > 0)
+                StartRoutine(delayAddEnemy(k, count, interval));
         }
     }
 
@@ -133,19 +119,14 @@ public sealed partial class GameplayController
         PrefapList.instance is { } prefabs && kind < prefabs.enemyListPrefaps.Length
         && DontDestroyOnload.instance is { } data && kind < data.listEnemy.Count;
 
-    private IEnumerator delayAddEnemy(List<string> list)
+    /// `count` enemies of `kind`, each `interval` seconds after the one before.
+    private IEnumerator delayAddEnemy(int kind, int count, float interval)
     {
-        // A group's entries all carry the same interval, so one wait serves the whole group.
-        WaitSeconds? wait = null;
-        while (list.Count > 0)
+        var wait = Wait.Seconds(interval);
+        for (int i = 0; i < count; i++)
         {
-            string first = list[0];
-            int split = first.IndexOf('_');
-            float interval = float.Parse(first.AsSpan(split + 1), NumberStyles.Float, CultureInfo.InvariantCulture);
-            if (wait == null || wait.Duration != interval) wait = Wait.Seconds(interval);
             yield return wait;
-            addEnemy(int.Parse(first.AsSpan(0, split), NumberStyles.Integer, CultureInfo.InvariantCulture));
-            list.RemoveAt(0);
+            addEnemy(kind);
         }
     }
 
