@@ -55,16 +55,20 @@ public sealed partial class UIController : Component
 
     // ---- HUD setters -------------------------------------------------------------------
 
-    public void setCoin(int s) => SetText(topCenter, s.ToString(), 2, 0);
+    // Where the top bar's setters write, by child position under topCenter. They run on
+    // every kill and coin tick, so their paths are made once rather than per call.
+    private static readonly int[] LifeFill = [0, 0], LifeText = [0, 1], LevelText = [1, 0], CoinText = [2, 0], ScoreText = [3, 0];
 
-    public void setScore(int s) => SetText(topCenter, s.ToString(), 3, 0);
+    public void setCoin(int s) => SetText(topCenter, s.ToString(), CoinText);
 
-    public void setLevel(int s) => SetText(topCenter, s.ToString(), 1, 0);
+    public void setScore(int s) => SetText(topCenter, s.ToString(), ScoreText);
+
+    public void setLevel(int s) => SetText(topCenter, s.ToString(), LevelText);
 
     public void setLifeCount(string s, float f)
     {
-        SetText(topCenter, s, 0, 1);
-        if (Child(topCenter, 0, 0)?.GetComponent<UiImage>() is { } fill) fill.FillAmount = Math.Clamp(f, 0f, 1f);
+        SetText(topCenter, s, LifeText);
+        if (Child(topCenter, LifeFill)?.GetComponent<UiImage>() is { } fill) fill.FillAmount = Math.Clamp(f, 0f, 1f);
     }
 
     public void setTime(int time)
@@ -79,19 +83,26 @@ public sealed partial class UIController : Component
         if (speedAttackText != null) speedAttackText.Text = "+" + 3 * speed + "%";
         if (dameText != null) dameText.Text = "+" + 3 * dame + "%";
         if (bulletsText != null) bulletsText.Text = "+" + 3 * bullets + "%";
-        int[] levels = { dame, speed, bullets };
-        for (int k = 1; k <= 3; k++) SetText(profilesPanel, "Level: " + levels[k - 1], 0, 0, k, 0);
+        // The turn clock calls this several times a second: build the texts only for a panel that exists.
+        if (profilesPanel == null) return;
+        SetText(profilesPanel, "Level: " + dame, 0, 0, 1, 0);
+        SetText(profilesPanel, "Level: " + speed, 0, 0, 2, 0);
+        SetText(profilesPanel, "Level: " + bullets, 0, 0, 3, 0);
     }
 
     public void setSkill(int i, int j)
     {
-        if (fireSkillText != null) fireSkillText.Text = i.ToString();
-        if (iceSkillText != null) iceSkillText.Text = j.ToString();
-        foreach (var text in new[] { fireSkillText, iceSkillText })
-        {
-            if (text?.Owner.Parent?.Parent?.GetComponent<UiImage>() is { } image)
-                image.Color = image.Color.WithAlpha(1f);
-        }
+        ShowSkillCount(fireSkillText, i);
+        ShowSkillCount(iceSkillText, j);
+    }
+
+    /// The count on a skill button, and its icon at full strength.
+    private static void ShowSkillCount(UiText? text, int count)
+    {
+        if (text == null) return;
+        text.Text = count.ToString();
+        if (text.Owner.Parent?.Parent?.GetComponent<UiImage>() is { } image)
+            image.Color = image.Color.WithAlpha(1f);
     }
 
     public void setSkillPoint()
