@@ -39,11 +39,11 @@ public sealed class Boom : Component, ITimerTarget
         SoundController.instance?.turnOnMusic(9);
         var game = GameplayController.instance;
         if (game == null) return;
+        int damage = (int)((1f + game.plusDameTower) * dame);
         for (int i = 0; i < hits.Count; i++)
         {
             var other = hits[i].Owner;
             if (other.Tag != "Enemy") continue;
-            int damage = (int)((1f + game.plusDameTower) * dame);
             if (other.ChildCount > 0) game.damageEffect(other.GetChild(0).Transform.Position, damage);
             other.GetComponent<Enemy>()?.changeBlood(damage);
         }

@@ -23,7 +23,6 @@ public sealed class Bullet : Component
     private bool shoot;
     private int dame;
     private int lv;
-    private Vector2 positionChild;
     private SpriteRenderer? look;
     private Vector2 arrowSize;
 
@@ -155,9 +154,9 @@ public sealed class Bullet : Component
     public void bulletDame(Collider other)
     {
         var game = GameplayController.instance!;
-        positionChild = Owner.GetChild(0).Transform.Position2;
+        var tip = Owner.GetChild(0).Transform.Position2;
         float k = 1f + game.plusDameTower;
-        var at = new Vector3(positionChild.X, positionChild.Y - 0.1f, -2f);
+        var at = new Vector3(tip.X, tip.Y - 0.1f, -2f);
 
         if (lv < 100 && game.typeBullet[lv] != 2)
         {

@@ -37,7 +37,6 @@ public sealed partial class GameplayController
         if (coin < price) return;
         SoundController.instance?.turnOnMusic(3);
         changeCoin(-price);
-        setTopCenter();
         towerLv += 1;
         applyTowerLook();
         var missions = MissionController.instance;

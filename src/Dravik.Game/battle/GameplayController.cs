@@ -76,7 +76,6 @@ public sealed partial class GameplayController : Component
     public List<int> bg = new();
     private bool checkTutorialBool;
     private int countLevel;
-    private int countSetGift;
 
     /// Enemies killed in this run, for the report.
     public int kills;
@@ -120,7 +119,6 @@ public sealed partial class GameplayController : Component
         bonusCoin = 0;
         checkTutorialBool = false;
         countLevel = 0;
-        countSetGift = 0;
         rotationBG();
         setBG();
     }
@@ -257,7 +255,6 @@ public sealed partial class GameplayController : Component
             float b = lv <= 49 ? lv * 1.5f + 10f : lv * 2f + 10f;
             int n = (int)Math.Round((double)((coefficientPlusCoin + coefficientPlusCoinVip) * b * 2f), MidpointRounding.ToEven);
             changeCoin(n);
-            setTopCenter();
             setCoinBuy();
             checkUpgradeTower();
         }

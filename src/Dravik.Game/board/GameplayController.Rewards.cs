@@ -6,9 +6,6 @@ namespace Dravik.Game;
 /// In-battle rewards: the coin bonus cycle and the coins and diamonds that fly to the HUD.
 public sealed partial class GameplayController
 {
-    /// Gift boxes shown since the scene opened.
-    public int GiftsShown => countSetGift;
-
     private IEnumerator delayOpenCoinBonus()
     {
         yield break;

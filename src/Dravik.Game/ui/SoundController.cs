@@ -1,7 +1,5 @@
-using System.Collections;
 using Dravik.Engine;
 using Dravik.Engine.Audio;
-using Dravik.Engine.Timing;
 
 namespace Dravik.Game;
 
@@ -99,15 +97,9 @@ public sealed class SoundController : Component
 
     public bool checkMusic(int name) => First(StaticVar.keyMusic[name])?.IsPlaying ?? false;
 
-    public void turnOnMusic(int name, float time) => StartRoutine(Delayed(() => turnOnMusic(name), time));
+    public void turnOnMusic(int name, float time) => Invoke(() => turnOnMusic(name), time);
 
-    public void turnOnSound(int name, float time) => StartRoutine(Delayed(() => turnOnSound(name), time));
-
-    private static IEnumerator Delayed(Action action, float time)
-    {
-        yield return Wait.Seconds(time);
-        action();
-    }
+    public void turnOnSound(int name, float time) => Invoke(() => turnOnSound(name), time);
 
     private AudioPlayer? First(string clip)
     {
