@@ -67,7 +67,7 @@ public sealed class Autoplayer
         if (ClickPanels(runtime)) return;
 
         var game = GameplayController.instance;
-        if (game == null || !game.HasOwner || game.Owner.Runtime != runtime || !game.play || Joystick.CenterRevealShowing(game))
+        if (game is not { play: true } || !Singletons.IsLive(game, runtime) || Joystick.CenterRevealShowing(game))
         {
             hand.Rest(IdleFrames);
             return;

@@ -38,19 +38,11 @@ public sealed partial class GameplayController
     /// Deals a card of level `lv` into the lowest free slot; false when the board is full.
     public bool addCard(int lv)
     {
-        string? free = null;
-        foreach (string candidate in slotNames)
-        {
-            if (checkCardList(candidate)) continue;
-            free = candidate;
-            break;
-        }
-        if (free == null) return false;
-        var slot = pointCard.GetChild(int.Parse(free, CultureInfo.InvariantCulture));
-        if (!slot.ActiveSelf) return false;
+        int free = 0;
+        while (free < SlotCount && checkCardList(slotNames[free])) free++;
+        if (free == SlotCount || !pointCard.GetChild(free).ActiveSelf) return false;
 
-        var card = CardTemplate(lv).Instantiate(cardList);
-        card.GetComponent<Card>()!.defaultCard(free, slot.Transform.Position2, lv);
+        var card = addCard(lv, slotNames[free]);
         var local = card.Transform.LocalPosition;
         card.Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
         return true;
@@ -71,8 +63,7 @@ public sealed partial class GameplayController
     /// A hidden card in slot `name` (a merge reveal shows it when it ends; the restore at once).
     public SceneObject addCard(int lv, int name)
     {
-        var card = CardTemplate(lv).Instantiate(cardList);
-        card.GetComponent<Card>()!.defaultCard(name.ToString(CultureInfo.InvariantCulture), pointCard.GetChild(name).Transform.Position2, lv);
+        var card = addCard(lv, slotNames[name]);
         card.SetActive(false);
         return card;
     }
