@@ -50,7 +50,6 @@ public static class EnemyTemplates
         // One state machine per kind, shared by every enemy of it: building it per copy was
         // most of what a spawn allocated.
         var controller = Controller(name);
-        var barColor = Color.Hex("#E84A5F");
         var creature = new Sprite(name);
         return new Template(name, () =>
         {
@@ -61,7 +60,7 @@ public static class EnemyTemplates
 
             var bar = enemy.Add("BloodBar", at: new Vector3(-0.35f, size.Y + 0.12f, -0.01f));
             bar.With(new SpriteRenderer(sortingOrder: 3) { Sprite = BarBack, Size = new(0.7f, 0.1f), Color = new Color(0.1f, 0.05f, 0.05f, 0.8f), Pivot = new Vector2(0f, 0.5f) });
-            bar.Add("Fill").With(new SpriteRenderer(sortingOrder: 4) { Sprite = BarFill, Size = new(0.7f, 0.1f), Color = barColor, Pivot = new Vector2(0f, 0.5f) });
+            bar.Add("Fill").With(new SpriteRenderer(sortingOrder: 4) { Sprite = BarFill, Size = new(0.7f, 0.1f), Color = UiBuild.Life, Pivot = new Vector2(0f, 0.5f) });
             bar.With(new BloodBar());
 
             var look = enemy.Add("Body");
