@@ -7,13 +7,8 @@ public class EnemyTests
 {
     private static (BattleFixture, GameplayController) Quiet(bool play)
     {
-        var battle = new BattleFixture();
-        var game = battle.Game;
-        if (play) battle.Ready();
-        battle.Run(2);   // the first wave has spawned
-        foreach (var e in game.enemyList.Children) e.Destroy();
-        battle.Step();
-        return (battle, game);
+        var battle = QuietField.Open(play);
+        return (battle, battle.Game);
     }
 
     [Theory]

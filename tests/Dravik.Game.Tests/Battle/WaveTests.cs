@@ -67,11 +67,8 @@ public class WaveTests
     [Fact]
     public void A_group_spawns_each_enemy_one_interval_after_the_previous()
     {
-        var battle = new BattleFixture();
+        var battle = QuietField.Open(play: false);
         var game = battle.Game;
-        battle.Run(2);   // the first wave has spawned
-        foreach (var e in game.enemyList.Children) e.Destroy();
-        battle.Step();
         var spawnTimes = new List<double>();
         double start = battle.Runtime.Time.TimeExact;
         game.getEnemyList("0,0-5,0.5");
@@ -94,11 +91,8 @@ public class WaveTests
     [Fact]
     public void Row_forty_spawns_only_the_first_seven_kinds()
     {
-        var battle = new BattleFixture();
+        var battle = QuietField.Open(play: false);
         var game = battle.Game;
-        battle.Run(2);   // the first wave has spawned
-        foreach (var e in game.enemyList.Children) e.Destroy();
-        battle.Step();
         game.getEnemyList(DontDestroyOnload.instance!.listLevel[40].enemy);
         battle.Run(20);
         var kinds = game.enemyList.Children.Select(e => e.GetComponent<Enemy>()!.Level).ToHashSet();
@@ -109,11 +103,8 @@ public class WaveTests
     [Fact]
     public void A_bad_group_spawns_nothing_logs_once_and_the_level_runs_on()
     {
-        var battle = new BattleFixture();
+        var battle = QuietField.Open(play: false);
         var game = battle.Game;
-        battle.Run(2);   // the first wave has spawned
-        foreach (var e in game.enemyList.Children) e.Destroy();
-        battle.Step();
         int warningsBefore = battle.Runtime.Log.Recent.Count(l => l.Contains("waves:"));
         game.getEnemyList("2,0.5-x,1-0,0-0,0-0,0-0,0-0,0-0,0-0,0-0,0-0,0-0,0-0,0-0,0-0,0-0,0-0,0-0,3,0.5");
         battle.Run(3);
