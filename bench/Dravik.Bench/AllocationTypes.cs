@@ -11,8 +11,7 @@ internal static class AllocationTypes
     {
         bool battle = args.Length > 0 && args[0] == "battle";
         double seconds = BattleRun.SecondsArg(args.Length > 1 ? args[1..] : [], 120);
-        var sim = battle ? BattleSimulation.WithHeroes(HeavyLevelQuick.Level) : new BattleSimulation(HeavyLevelQuick.Level);
-        sim.Run(HeavyLevelQuick.WarmupSeconds);
+        var sim = BattleSimulation.Filled(heroes: battle);
         using var listener = new TickListener();
         sim.Run(seconds);
         foreach (var (type, count) in listener.Counts.OrderByDescending(p => p.Value).Take(25))

@@ -16,8 +16,7 @@ public class BattleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        sim = Heroes ? BattleSimulation.WithHeroes(HeavyLevelQuick.Level) : new BattleSimulation(HeavyLevelQuick.Level);
-        sim.Run(HeavyLevelQuick.WarmupSeconds);
+        sim = BattleSimulation.Filled(Heroes);
     }
 
     [Benchmark]

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Hosting;
 using Dravik.Engine.Platform;
@@ -14,14 +12,7 @@ public sealed class BattleSimulation
 {
     public BattleSimulation(int levelIndex, int seed = 17)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)) });
-        Host = new HeadlessHost(Runtime);
-        GameApp.Install(Runtime);
-        Runtime.Scenes.LoadNow(GameScenes.Loading);
-        Host.Step();
-        Runtime.Scenes.LoadNow(GameScenes.Gameplay);
-        Host.Step();
-        Runtime.Scenes.Find("ReadyPanel")?.SetActive(false);
+        Host = HeadlessBattle.Open(new RuntimeOptions { Seed = seed, Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)) });
         var game = Game;
         game.level = StaticVar.getLevel(levelIndex);
         game.level.level = levelIndex;
@@ -30,7 +21,22 @@ public sealed class BattleSimulation
         Host.BeforeFrame = Keep;
     }
 
-    public Runtime Runtime { get; }
+    /// The level the battle figures are taken on: the heaviest late one.
+    public const int HeavyLevel = 99;
+
+    /// Simulated seconds that fill the field before a figure is taken.
+    public const double FillSeconds = 120;
+
+    /// The heavy level once its field is full, bare (heavy-quick) or with the eight heroes
+    /// and their arrows (battle-quick).
+    public static BattleSimulation Filled(bool heroes)
+    {
+        var sim = heroes ? WithHeroes(HeavyLevel) : new BattleSimulation(HeavyLevel);
+        sim.Run(FillSeconds);
+        return sim;
+    }
+
+    public Runtime Runtime => Host.Runtime;
     public HeadlessHost Host { get; }
     public GameplayController Game => GameplayController.instance!;
 
@@ -65,7 +71,7 @@ public sealed class BattleSimulation
         game.towerLv = 5;
         game.loadPointCard();
         game.loadTowerPointList();
-        while (Joystick.FreeTowerPoint(game) is { } point) sim.heroes.Add(PlaceHero(game, point, HeroLevel));
+        while (Joystick.FreeTowerPoint(game) is { } point) sim.heroes.Add(Joystick.RaiseHero(game, point, HeroLevel));
         sim.EachFrame = static s => s.KeepHeroesShooting();
         return sim;
     }
@@ -108,18 +114,5 @@ public sealed class BattleSimulation
             hero.setBullet();
             shown++;
         }
-    }
-
-    // What dropping a card of `level` on a free tower point does.
-    private static Hero PlaceHero(GameplayController game, SceneObject point, int level)
-    {
-        var row = DontDestroyOnload.instance?.listHero is { } rows && level < rows.Count ? rows[level] : StaticVar.getHero(level);
-        var heroObject = PrefapList.instance!.heroListPrefaps[level].Instantiate(point);
-        heroObject.Transform.LocalScale = new Vector3(2f, 2f, 1f);
-        int shots = Joystick.Shots(game.speedAttack, game.plusBulletTower, row.LifeTime);
-        var hero = heroObject.GetComponent<Hero>()!;
-        hero.loadHero("Hero_" + row.Level.ToString(CultureInfo.InvariantCulture), row.Level, shots, row.Dame, row.SpeedAttack, point.Transform.Position2, row.Distance);
-        heroObject.Transform.LocalPosition = Vector3.Zero;
-        return hero;
     }
 }

@@ -20,8 +20,8 @@ public static class Program
         switch (mode)
         {
             case "frame-quick": return FrameQuick.Run(rest);
-            case "heavy-quick": return HeavyLevelQuick.Run(rest);
-            case "battle-quick": return BattleQuick.Run(rest);
+            case "heavy-quick": return BattleQuick.Run(rest, heroes: false);
+            case "battle-quick": return BattleQuick.Run(rest, heroes: true);
             case "prof": Prof.Run(); return 0;
             case "fingerprint": Fingerprint.Run(); return 0;
             case "allocs": return AllocationTypes.Run(rest);

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Dravik.Engine.UI;
 using Dravik.Game.Tests.Support;
 
 namespace Dravik.Game.Tests.Board;
@@ -8,9 +6,6 @@ namespace Dravik.Game.Tests.Board;
 /// levels and prices that follow the best merge of the run.
 public sealed class CardBoardTests
 {
-    /// The buy button's middle on the reference canvas.
-    private static readonly Vector2 BuyButton = new(190, 1800);
-
     private static BattleFixture OpenBoard()
     {
         var battle = new BattleFixture();
@@ -114,7 +109,7 @@ public sealed class CardBoardTests
         game.coefficientCostHero = discount;
         game.coefficientCostHeroVip = vip;
         game.setCoinBuy();
-        Assert.Equal(price.ToString(), PriceText());
+        Assert.Equal(price.ToString(), BattleFixture.BuyPriceText());
 
         game.coin = price;
         ClickBuy(battle);
@@ -141,12 +136,9 @@ public sealed class CardBoardTests
 
     private static void ClickBuy(BattleFixture battle)
     {
-        var at = battle.CanvasToWorld(BuyButton);
+        var at = battle.CanvasToWorld(BattleFixture.BuyButton);
         battle.Press(at);
         battle.Release(at);
         battle.Step();
     }
-
-    private static string PriceText() =>
-        UIController.instance!.bottomRight.GetChild(0).GetChild(1).GetChild(0).GetComponent<UiText>()!.Text;
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dravik.Engine.Physics;
 using Dravik.Engine.Rendering;
-using Dravik.Engine.UI;
 using Dravik.Game.Tests.Support;
 
 namespace Dravik.Game.Tests.Board;
@@ -55,7 +54,7 @@ public sealed class DragAndMergeTests
         Assert.Equal(5, game.cardMax);
         Assert.Equal(bloodAfter, game.blood);
         Assert.Equal(missionAfter, missions.getKey(missionKey, 0));
-        Assert.Equal(StaticVar.costHero[2].ToString(), BuyPriceText());
+        Assert.Equal(StaticVar.costHero[2].ToString(), BattleFixture.BuyPriceText());
         Assert.True(CenterFigure(game).ActiveSelf);
         Assert.False(SlotFigure(game, 0).ActiveSelf);
         Assert.Null(battle.CardIn(1));
@@ -204,7 +203,7 @@ public sealed class DragAndMergeTests
     {
         var battle = NotInPlay();
         var card = battle.PutCard(0, 0);
-        var button = battle.CanvasToWorld(new Vector2(190, 1800));
+        var button = battle.CanvasToWorld(BattleFixture.BuyButton);
         card.Transform.Position = new Vector3(button, 0f);
         battle.Step();
         int coins = battle.Game.coin;
@@ -280,7 +279,4 @@ public sealed class DragAndMergeTests
     private static Dravik.Engine.SceneObject CenterFigure(GameplayController game) => game.lvUpEffectCenter.GetChild(0);
 
     private static Dravik.Engine.SceneObject SlotFigure(GameplayController game, int slot) => game.lvUpEffect.GetChild(slot).GetChild(0).GetChild(0);
-
-    private static string BuyPriceText() =>
-        UIController.instance!.bottomRight.GetChild(0).GetChild(1).GetChild(0).GetComponent<UiText>()!.Text;
 }

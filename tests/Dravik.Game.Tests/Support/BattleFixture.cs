@@ -4,6 +4,7 @@ using Dravik.Engine.Hosting;
 using Dravik.Engine.Physics;
 using Dravik.Engine.Platform;
 using Dravik.Engine.Storage;
+using Dravik.Engine.UI;
 
 namespace Dravik.Game.Tests.Support;
 
@@ -17,18 +18,11 @@ public sealed class BattleFixture
     public BattleFixture(int seed = 11, DateTime? now = null, KeyValueStore? store = null, bool playOpening = false)
     {
         Clock = new FixedClock(now ?? Noon);
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Clock = Clock, Store = store ?? KeyValueStore.InMemory() });
-        Host = new HeadlessHost(Runtime);
-        GameApp.Install(Runtime);
-        Runtime.Scenes.LoadNow(GameScenes.Loading);
-        Host.Step();
-        Runtime.Scenes.LoadNow(GameScenes.Gameplay);
-        Host.Step();
         // Tests start play themselves (Ready), so the opening animation stays out of the way.
-        if (!playOpening) Runtime.Scenes.Find("ReadyPanel")?.SetActive(false);
+        Host = HeadlessBattle.Open(new RuntimeOptions { Seed = seed, Clock = Clock, Store = store ?? KeyValueStore.InMemory() }, playOpening);
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => Host.Runtime;
     public HeadlessHost Host { get; }
     public FixedClock Clock { get; }
 
@@ -99,6 +93,13 @@ public sealed class BattleFixture
             return zone.Transform.Position2 + zone.GetComponent<BoxCollider>()!.Offset;
         }
     }
+
+    /// The buy button's middle on the reference canvas.
+    public static readonly Vector2 BuyButton = new(190, 1800);
+
+    /// The price the buy button shows.
+    public static string BuyPriceText() =>
+        UIController.instance!.bottomRight.GetChild(0).GetChild(1).GetChild(0).GetComponent<UiText>()!.Text;
 
     /// A point of the reference canvas (1080x1920, y down) in the world.
     public Vector2 CanvasToWorld(Vector2 canvas) => Runtime.Screen.CanvasToWorld(canvas);
