@@ -18,12 +18,6 @@ internal sealed class BakedSprite
 
     public Texture2D Texture { get; }
 
-    public string Name => Art.Name;
-
-    public int Width => Art.Width;
-
-    public int Height => Art.Height;
-
     /// World units for world art, canvas pixels for UI art.
     public Vector2 Size => Art.Size;
 

@@ -41,8 +41,6 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
     /// The line height the atlas was rasterized for, in atlas pixels.
     public float BaseSize { get; }
 
-    public bool IsDejaVu => ownsFont;
-
     public static FontAtlas Load(Log log)
     {
         if (File.Exists(DejaVuSansBold))

@@ -34,10 +34,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    public int WorldItems => world.LastCount;
-
-    public int UiElements => ui.LastCount;
-
     public void Draw(Runtime runtime)
     {
         long started = Stopwatch.GetTimestamp();

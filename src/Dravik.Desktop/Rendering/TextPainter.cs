@@ -22,20 +22,22 @@ internal sealed class TextPainter
     public void Draw(string text, UiRect box, Vector2 pivot, float rotation, in TextStyle style)
     {
         if (text.Length == 0 || style.LineHeight <= 0f) return;
-        if (style.OutlineWidth > 0f && style.Outline.A > 0)
-        {
-            for (int i = 0; i < OutlineDirections.Length; i++)
-                DrawPass(text, box, pivot, rotation, style, OutlineDirections[i] * style.OutlineWidth, style.Outline);
-        }
-        DrawPass(text, box, pivot, rotation, style, Vector2.Zero, style.Fill);
-    }
-
-    private void DrawPass(string text, UiRect box, Vector2 pivot, float rotation, in TextStyle style, Vector2 shift, RColor color)
-    {
-        float scale = style.LineHeight / font.BaseSize;
+        // The outline passes and the fill share one layout: where the block of lines starts.
         float maxWidth = style.Wrap && box.Width > 0f ? box.Width : float.PositiveInfinity;
         var lines = new LineBreaker(font, style.LineHeight, maxWidth);
         float top = LinesTop(text, box, lines, style);
+        if (style.OutlineWidth > 0f && style.Outline.A > 0)
+        {
+            for (int i = 0; i < OutlineDirections.Length; i++)
+                DrawPass(text, box, lines, top, pivot, rotation, style, OutlineDirections[i] * style.OutlineWidth, style.Outline);
+        }
+        DrawPass(text, box, lines, top, pivot, rotation, style, Vector2.Zero, style.Fill);
+    }
+
+    private void DrawPass(string text, UiRect box, LineBreaker lines, float top, Vector2 pivot, float rotation,
+        in TextStyle style, Vector2 shift, RColor color)
+    {
+        float scale = style.LineHeight / font.BaseSize;
         float align = style.Horizontal switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
         var texture = font.Texture;
 

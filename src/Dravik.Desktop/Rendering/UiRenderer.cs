@@ -2,7 +2,6 @@ using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Rendering;
 using Dravik.Engine.UI;
-using RColor = Raylib_cs.Color;
 
 namespace Dravik.Desktop.Rendering;
 
@@ -27,13 +26,10 @@ internal sealed class UiRenderer
         this.clip = clip;
     }
 
-    public int LastCount { get; private set; }
-
     public void Draw(Runtime runtime)
     {
         runtime.Ui.RebuildDrawOrder();
         var elements = runtime.Ui.DrawOrder;
-        LastCount = elements.Count;
         for (int i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
@@ -98,10 +94,8 @@ internal sealed class UiRenderer
         float lineHeight = label.FontSize * MathF.Abs(layout.Scale.Y);
         if (lineHeight <= 0f) return;
         clip.Set(label.ClipRect);
-        RColor outline = label.Outline is { } o ? Tint.Premultiplied(o, layout.Alpha) : default;
-        var style = new TextStyle(lineHeight, label.HorizontalAlign, label.VerticalAlign, label.Wrap,
-            Tint.Premultiplied(color, layout.Alpha), outline,
-            label.Outline != null ? lineHeight * TextStyle.OutlineShare : 0f);
+        var style = TextStyle.For(lineHeight, label.HorizontalAlign, label.VerticalAlign, label.Wrap,
+            color, label.Outline, layout.Alpha);
         text.Draw(label.Text, layout.Rect, layout.PivotPoint, -layout.Rotation, style);
     }
 

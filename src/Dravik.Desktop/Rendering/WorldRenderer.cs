@@ -3,7 +3,6 @@ using Dravik.Engine;
 using Dravik.Engine.Input;
 using Dravik.Engine.Rendering;
 using Dravik.Engine.UI;
-using RColor = Raylib_cs.Color;
 
 namespace Dravik.Desktop.Rendering;
 
@@ -31,9 +30,6 @@ internal sealed class WorldRenderer
         this.textures = textures;
         this.text = text;
     }
-
-    /// Items drawn in the last frame (diagnostics).
-    public int LastCount => items.Count;
 
     public void Draw(Runtime runtime)
     {
@@ -109,9 +105,7 @@ internal sealed class WorldRenderer
         if (lineHeight <= 0f) return;
         Vector2 at = screen.WorldToCanvas(transform.Position.AsVector2());
         var box = new UiRect(at.X, at.Y - lineHeight / 2f, 0f, lineHeight);
-        RColor outline = label.Outline is { } o ? Tint.Premultiplied(o) : default;
-        var style = new TextStyle(lineHeight, label.Align, VerticalAlign.Middle, false,
-            Tint.Premultiplied(label.Color), outline, label.Outline != null ? lineHeight * TextStyle.OutlineShare : 0f);
+        var style = TextStyle.For(lineHeight, label.Align, VerticalAlign.Middle, false, label.Color, label.Outline);
         text.Draw(label.Text, box, at, -transform.Rotation, style);
     }
 }
