@@ -90,17 +90,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         set => Raylib.SetMasterVolume(value);
     }
 
-    /// Voices sounding now (diagnostics and tests).
-    public int SoundingVoices
-    {
-        get
-        {
-            int count = 0;
-            for (int i = 0; i < slots.Length; i++) if (IsSounding(ref slots[i])) count++;
-            return count;
-        }
-    }
-
     /// Clips started so far (diagnostics: the exit log line says whether the game made sound).
     public int Plays { get; private set; }
 
@@ -115,7 +104,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (generation == 0) generation = 1;
         slot.Voice = (generation << SlotBits) | index;
         slot.Loop = loop;
-        slot.Volume = volume;
         if (slot.IsMusic)
         {
             slot.Music.Looping = loop;
@@ -139,7 +127,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Find(voice) is not int index) return;
         ref var slot = ref slots[index];
-        slot.Volume = volume;
         if (slot.IsMusic) Raylib.SetMusicVolume(slot.Music, volume);
         else Raylib.SetSoundVolume(slot.Sound, volume);
     }
@@ -228,6 +215,5 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public byte* MusicData;
         public int Voice;
         public bool Loop;
-        public float Volume;
     }
 }

@@ -12,8 +12,9 @@ internal static class SoundClips
 
     public static IReadOnlyList<SynthClip> Bank => bank.Value;
 
-    public static void RegisterLengths(Runtime runtime, IReadOnlyList<SynthClip> clips)
+    public static void RegisterLengths(Runtime runtime)
     {
+        var clips = Bank;
         for (int i = 0; i < clips.Count; i++) runtime.Audio.Clips.Register(clips[i].Name, clips[i].Seconds);
     }
 }

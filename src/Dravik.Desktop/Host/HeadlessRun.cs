@@ -14,8 +14,7 @@ internal static class HeadlessRun
         if (options.ScreenshotPath != null)
             session.Log.Warn("host: --screenshot needs a window; no screenshot in --headless");
 
-        var bank = SoundClips.Bank;
-        session.Launch(audio: null, runtime => SoundClips.RegisterLengths(runtime, bank));
+        session.Launch(audio: null, SoundClips.RegisterLengths);
         session.Log.Info("host: headless, fixed 1/60 s frames");
         var host = new HeadlessHost(session.Runtime);
         if (session.Player is { } player) host.BeforeFrame = player.Act;

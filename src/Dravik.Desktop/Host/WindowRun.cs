@@ -59,7 +59,7 @@ internal static class WindowRun
             session.Launch(audio, runtime =>
             {
                 textures.RegisterNames(runtime.Sprites);
-                SoundClips.RegisterLengths(runtime, bank);
+                SoundClips.RegisterLengths(runtime);
             });
             log.Info($"host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             session.Limit = options.Seconds is { } seconds ? RunLimit.Seconds(seconds) : RunLimit.None;
