@@ -26,7 +26,7 @@ internal static partial class EffectArt
         }
         else if (kind == ArrowKind.Fire)
         {
-            c.FillEllipse(new Vector2(30, mid), 26, 8, Paint.Radial(new Vector2(38, mid), 28, Rgba.Hex("#FFE36A").WithAlpha(0.8f), Rgba.Hex("#FF5A1F").WithAlpha(0)));
+            c.FillEllipse(new Vector2(30, mid), 26, 8, Paint.Radial(new Vector2(38, mid), 28, HouseColors.FireCore.WithAlpha(0.8f), Rgba.Hex("#FF5A1F").WithAlpha(0)));
         }
         else if (kind == ArrowKind.Vip)
         {
@@ -43,7 +43,7 @@ internal static partial class EffectArt
         // head
         Vector2[] tip = [new(112, mid - 8), new(137, mid), new(112, mid + 8), new(116, mid)];
         if (kind == ArrowKind.Fire)
-            c.FillCircle(new Vector2(122, mid), 13, Paint.Radial(new Vector2(122, mid), 13, Rgba.Hex("#FFE36A").WithAlpha(0.9f), Rgba.Hex("#FF5A1F").WithAlpha(0)));
+            c.FillCircle(new Vector2(122, mid), 13, Paint.Radial(new Vector2(122, mid), 13, HouseColors.FireCore.WithAlpha(0.9f), Rgba.Hex("#FF5A1F").WithAlpha(0)));
         c.FillPolygonOutlined(tip, Paint.Linear(new Vector2(112, mid - 8), head.Lighter(0.3f), new Vector2(112, mid + 8), head.Darker(0.15f)), ink, 2.5f);
     }
 }

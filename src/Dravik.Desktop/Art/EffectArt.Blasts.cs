@@ -117,7 +117,7 @@ internal static partial class EffectArt
         var head = new Vector2(w / 2, h - 110);
         const float r = 88;
         var ink = HouseColors.Ink;
-        var (hot, mid, edge) = fire ? (FireHot, FireMid, FireEdge) : (Rgba.Hex("#F2FCFF"), Rgba.Hex("#9FE6FF"), Rgba.Hex("#3FA9E0"));
+        var (hot, mid, edge) = fire ? (FireHot, FireMid, FireEdge) : (Rgba.Hex("#F2FCFF"), HouseColors.Ice, HouseColors.IceDeep);
         // the tail: three tongues streaming up and narrowing
         foreach (var (dx, width, length, color, alpha) in new[] { (0f, 1.0f, 430f, edge, 0.85f), (-26f, 0.62f, 360f, mid, 0.9f), (20f, 0.5f, 300f, mid, 0.9f), (0f, 0.48f, 280f, hot, 0.95f) })
         {
@@ -154,7 +154,7 @@ internal static partial class EffectArt
     {
         var centre = new Vector2(300, 170);
         var ink = HouseColors.Ink;
-        var (hot, mid, edge) = fire ? (FireHot, FireMid, FireEdge) : (Rgba.White, Rgba.Hex("#9FE6FF"), Rgba.Hex("#3FA9E0"));
+        var (hot, mid, edge) = fire ? (FireHot, FireMid, FireEdge) : (Rgba.White, HouseColors.Ice, HouseColors.IceDeep);
         c.FillEllipse(centre + new Vector2(0, 40), 290, 80, Paint.Radial(centre + new Vector2(0, 40), 290, edge.WithAlpha(0.45f), edge.WithAlpha(0)));
         // a squashed burst: the flash splashes sideways along the ground
         c.Save();

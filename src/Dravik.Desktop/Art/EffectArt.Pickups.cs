@@ -60,7 +60,7 @@ internal static partial class EffectArt
     private static void DrawFrost(PixelCanvas c)
     {
         var centre = new Vector2(60, 60);
-        c.FillCircle(centre, 58, Paint.Radial(centre, 58, Rgba.Hex("#DFF6FF").WithAlpha(0.7f), Rgba.Hex("#9FE6FF").WithAlpha(0)));
+        c.FillCircle(centre, 58, Paint.Radial(centre, 58, Rgba.Hex("#DFF6FF").WithAlpha(0.7f), HouseColors.Ice.WithAlpha(0)));
         DrawSnowflake(c, centre, 44, 7, Rgba.Hex("#F2FCFF"), Rgba.Hex("#2E7FB8"), 2.5f);
         c.FillCircle(centre, 7, Paint.Solid(Rgba.White));
         foreach (var (x, y, r) in new[] { (20f, 24f, 6f), (98f, 30f, 5f), (96f, 96f, 6f), (22f, 96f, 4f) })
@@ -75,7 +75,7 @@ internal static partial class EffectArt
         {
             ArrowKind.Ice => HouseColors.IceDeep,
             ArrowKind.Fire => Rgba.Hex("#F2601D"),
-            _ => Rgba.Hex("#A0704A"),
+            _ => HouseColors.Wood,
         };
         c.FillCircleOutlined(centre, 26, Paint.Radial(centre - new Vector2(8, 10), 40, color.Lighter(0.35f), color.Darker(0.15f)), ink, 3.5f);
         switch (kind)
@@ -120,7 +120,7 @@ internal static partial class EffectArt
 
     private static void DrawBarBack(PixelCanvas c)
     {
-        c.FillRoundedRectOutlined(2, 2, 196, 24, 12, Paint.Solid(Rgba.Hex("#2A1A14").WithAlpha(0.8f)), HouseColors.Ink, 3);
+        c.FillRoundedRectOutlined(2, 2, 196, 24, 12, Paint.Solid(HouseColors.Ink.WithAlpha(0.8f)), HouseColors.Ink, 3);
     }
 
     private static void DrawBarFill(PixelCanvas c)

@@ -28,7 +28,7 @@ internal static partial class EnvironmentArt
         var midHill = Ridge(x => 708 + Waves(x, (30, 600, 1.2f), (12, 240, 0.4f)));
         Land(c, midHill, look.Far(Rgba.Hex("#93D46E"), 0.25f), look.Far(Rgba.Hex("#7CC45A"), 0.2f), look.Far(Rgba.Hex("#6FB34F"), 0.2f));
         var leaf = look.Far(Rgba.Hex("#4FA63A"), 0.2f);
-        var trunk = look.Far(Rgba.Hex("#8B5A2B"), 0.2f);
+        var trunk = look.Far(HouseColors.Earth, 0.2f);
         var ink = look.Far(Rgba.Hex("#3B6E2A"), 0.2f);
         Cottage(c, look, new Vector2(610, 708 + Waves(610, (30, 600, 1.2f), (12, 240, 0.4f)) + 8), 1f);
         foreach (var (x, size) in new[] { (420f, 44f), (462f, 32f), (760f, 50f), (980f, 40f), (1030f, 30f) })
@@ -79,7 +79,7 @@ internal static partial class EnvironmentArt
         if (look.Night)
             c.FillCircle(new Vector2(foot.X - 14 * s, foot.Y - 22 * s), 22 * s, Paint.Radial(new Vector2(foot.X - 14 * s, foot.Y - 22 * s), 22 * s, window.WithAlpha(0.5f), window.WithAlpha(0)));
         c.FillRoundedRectOutlined(foot.X - 22 * s, foot.Y - 30 * s, 16 * s, 14 * s, 2, Paint.Solid(window), ink, 2);
-        c.FillRoundedRectOutlined(foot.X + 6 * s, foot.Y - 26 * s, 14 * s, 26 * s, 2, Paint.Solid(look.Far(Rgba.Hex("#8B5A2B"), 0.2f)), ink, 2);
+        c.FillRoundedRectOutlined(foot.X + 6 * s, foot.Y - 26 * s, 14 * s, 26 * s, 2, Paint.Solid(look.Far(HouseColors.Earth, 0.2f)), ink, 2);
     }
 
     private static void DrawForest(PixelCanvas c, Look look)

@@ -150,7 +150,7 @@ internal static partial class IconArt
 
     private static void DrawIce(PixelCanvas c)
     {
-        c.FillCircle(Mid, 46, Paint.Radial(Mid, 46, Rgba.Hex("#DFF6FF").WithAlpha(0.9f), Rgba.Hex("#9FE6FF").WithAlpha(0)));
+        c.FillCircle(Mid, 46, Paint.Radial(Mid, 46, Rgba.Hex("#DFF6FF").WithAlpha(0.9f), HouseColors.Ice.WithAlpha(0)));
         EffectArt.DrawSnowflake(c, Mid, 38, 8, Rgba.Hex("#E8FAFF"), Ink, Outline * 0.8f);
         c.FillCircleOutlined(Mid, 9, Paint.Solid(Rgba.Hex("#7FD8FF")), Ink, 3);
     }

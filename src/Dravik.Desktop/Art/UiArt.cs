@@ -57,7 +57,7 @@ internal static class UiArt
 
     private static void DrawBarBack(PixelCanvas c)
     {
-        c.FillRoundedRectOutlined(3, 3, 114, 34, 15, Paint.Linear(new Vector2(0, 3), Rgba.Hex("#2A1A14").WithAlpha(0.9f), new Vector2(0, 37), Rgba.Hex("#4A3426").WithAlpha(0.9f)),
+        c.FillRoundedRectOutlined(3, 3, 114, 34, 15, Paint.Linear(new Vector2(0, 3), HouseColors.Ink.WithAlpha(0.9f), new Vector2(0, 37), Rgba.Hex("#4A3426").WithAlpha(0.9f)),
             HouseColors.Ink, 3);
     }
 

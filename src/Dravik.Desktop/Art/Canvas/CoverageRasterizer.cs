@@ -31,8 +31,6 @@ internal sealed class CoverageRasterizer
     private float[] cover = new float[16];
     private float[] area = new float[16];
 
-    public bool IsEmpty => edgeCount == 0;
-
     public void Clear()
     {
         edgeCount = 0;

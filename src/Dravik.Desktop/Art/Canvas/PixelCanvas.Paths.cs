@@ -22,8 +22,6 @@ public sealed partial class PixelCanvas
         AddToPath(LocalToDevice());
     }
 
-    public void PathPolygon(ReadOnlySpan<Vector2> points) => AddToPath(ToDevice(points));
-
     public void PathRoundedRect(float x, float y, float w, float h, float radius)
     {
         if (w <= 0 || h <= 0)

@@ -93,7 +93,7 @@ internal static partial class EnemyArt
             b.InkLine(new PathBuilder(-112, y).Quad(-106, y - 3, -98, y).Build(), 0.5f);
         b.Part(Ellipse(-32, 128, 12, 18, -10), fur.Darker(0.12f));
         b.Part(Ribbon(new PathBuilder(-76, 104).Cubic(-104, 66, -126, 92, -108, 128).Build(), 15, 3), tusk);
-        MeanEye(b, -70, 144, 4.2f, Rgba.Hex("#2A1A14").Lighter(0.35f));
+        MeanEye(b, -70, 144, 4.2f, Outfit.Ink.Lighter(0.35f));
         Brow(b, -80, 152, -62, 151, 3.2f);
         b.Flat(Ellipse(-58, 168, 14, 4, 10), light.WithAlpha(0.5f));
     }
@@ -248,7 +248,7 @@ internal static partial class EnemyArt
         var light = Rgba.Hex("#9A2A40");
         var armour = Rgba.Hex("#1E1A24");
         var horn = Rgba.Hex("#D8CBB8");
-        var fire = Rgba.Hex("#FF7A1A");
+        var fire = HouseColors.Fire;
         var flame = Rgba.Hex("#FFD23F");
         var wing = Rgba.Hex("#3A1020");
         float bob = pose == 0 ? 0 : 3;

@@ -20,10 +20,6 @@ internal static class HeroPalette
     public const int VipLevels = 5;
     private const int PerTier = 5;
 
-    private static readonly Rgba Gold = Rgba.Hex("#FFC93C");
-    private static readonly Rgba Leather = Rgba.Hex("#7A4E2D");
-    private static readonly Rgba Steel = Rgba.Hex("#C9D3DB");
-
     // Cloth tunics: green, teal, blue, navy, brown.
     private static readonly string[] Cloth = { "#4CB944", "#1FA898", "#3498DB", "#2E3F86", "#8D5A3B" };
 
@@ -54,13 +50,13 @@ internal static class HeroPalette
         {
             case 0:
                 var cloth = Rgba.Hex(Cloth[rank]);
-                return new HeroLook(HeroTier.Cloth, rank, cloth, cloth.Darker(0.25f), Leather, Gold, 0f, badge);
+                return new HeroLook(HeroTier.Cloth, rank, cloth, cloth.Darker(0.25f), Outfit.Leather, Outfit.Gold, 0f, badge);
             case 1:
                 var (plate, under) = Armour[rank];
-                return new HeroLook(HeroTier.Armour, rank, Rgba.Hex(plate), Rgba.Hex(under), Steel, Gold, 0f, badge);
+                return new HeroLook(HeroTier.Armour, rank, Rgba.Hex(plate), Rgba.Hex(under), Outfit.Steel, Outfit.Gold, 0f, badge);
             default:
                 var (ornate, cape, gem) = Ornate[rank];
-                return new HeroLook(HeroTier.Ornate, rank, Rgba.Hex(ornate), Rgba.Hex(cape), Gold, Rgba.Hex(gem), 0.5f + 0.12f * rank, badge);
+                return new HeroLook(HeroTier.Ornate, rank, Rgba.Hex(ornate), Rgba.Hex(cape), Outfit.Gold, Rgba.Hex(gem), 0.5f + 0.12f * rank, badge);
         }
     }
 
@@ -70,6 +66,6 @@ internal static class HeroPalette
             throw new ArgumentOutOfRangeException(nameof(index), index, "VIP archers run 0 to 4");
         // The cape takes a touch of the jewel, so the five read apart at a glance.
         var gem = Rgba.Hex(VipGems[index]);
-        return new HeroLook(HeroTier.Royal, index, Rgba.Hex("#6A2C91"), Rgba.Hex("#6A2C91").Lerp(gem, 0.3f), Gold, gem, 0.8f, "V");
+        return new HeroLook(HeroTier.Royal, index, Rgba.Hex("#6A2C91"), Rgba.Hex("#6A2C91").Lerp(gem, 0.3f), Outfit.Gold, gem, 0.8f, "V");
     }
 }
