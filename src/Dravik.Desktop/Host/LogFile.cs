@@ -12,23 +12,17 @@ internal sealed class LogFile : IDisposable
 
     private readonly StreamWriter writer;
 
-    private LogFile(string path, StreamWriter writer)
-    {
-        Path = path;
-        this.writer = writer;
-    }
-
-    public string Path { get; }
+    private LogFile(StreamWriter writer) => this.writer = writer;
 
     public static LogFile Open(string folder)
     {
-        string path = System.IO.Path.Combine(folder, DataFolder.LogFileName);
+        string path = Path.Combine(folder, DataFolder.LogFileName);
         var existing = new FileInfo(path);
         if (existing.Exists && existing.Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         writer.WriteLine($"---- {DateTime.Now:yyyy-MM-dd HH:mm:ss} run started");
-        return new LogFile(path, writer);
+        return new LogFile(writer);
     }
 
     public void Write(string line)

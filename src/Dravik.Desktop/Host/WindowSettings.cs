@@ -13,7 +13,7 @@ internal sealed class WindowSettings
 
     public void Apply(ApplicationSettings app)
     {
-        if (!ReferenceEquals(app.Title, title) && app.Title != title)
+        if (app.Title != title)
         {
             title = app.Title;
             Raylib.SetWindowTitle(title);
