@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Numerics;
 using Dravik.Desktop.Art;
+using Dravik.Desktop.Tests.Host;
 
 namespace Dravik.Desktop.Tests.Art;
 
@@ -267,11 +267,7 @@ public sealed class CanvasTests
         Assert.Equal(37, BinaryPrimitives.ReadInt32BigEndian(header));
         Assert.Equal(23, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)));
         Assert.Equal(new byte[] { 8, 6, 0, 0, 0 }, header[8..]);
-
-        using var zlib = new ZLibStream(new MemoryStream(chunks[1].Data), CompressionMode.Decompress);
-        using var raw = new MemoryStream();
-        zlib.CopyTo(raw);
-        Assert.Equal(c.Pixels, Unfilter(raw.ToArray(), c.Width, c.Height));
+        Assert.Equal(c.Pixels, PngImage.Decode(png).Rgba);
     }
 
     private static List<(string Type, byte[] Data)> ReadChunks(byte[] png)
@@ -302,30 +298,6 @@ public sealed class CanvasTests
                 crc = (crc >> 1) ^ (0xEDB88320u & (uint)-(int)(crc & 1));
         }
         return ~crc;
-    }
-
-    private static byte[] Unfilter(byte[] raw, int width, int height)
-    {
-        int stride = width * 4;
-        var pixels = new byte[stride * height];
-        for (int y = 0; y < height; y++)
-        {
-            byte filter = raw[y * (stride + 1)];
-            for (int i = 0; i < stride; i++)
-            {
-                byte value = raw[y * (stride + 1) + 1 + i];
-                byte left = i >= 4 ? pixels[y * stride + i - 4] : (byte)0;
-                byte up = y > 0 ? pixels[(y - 1) * stride + i] : (byte)0;
-                pixels[y * stride + i] = filter switch
-                {
-                    0 => value,
-                    1 => (byte)(value + left),
-                    2 => (byte)(value + up),
-                    _ => throw new InvalidDataException($"filter {filter} not expected"),
-                };
-            }
-        }
-        return pixels;
     }
 
     [Theory]

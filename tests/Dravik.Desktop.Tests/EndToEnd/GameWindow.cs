@@ -47,19 +47,13 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Start(string dataDir, IReadOnlyList<string> args)
     {
         Directory.CreateDirectory(dataDir);
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(GameProcess.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"))
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = GameProcess.Captured(GameProcess.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"));
         // -ac: the test's own X connection (the close request) needs no cookie.
         string[] launch =
         [
-            "-a", "-s", "-screen 0 1280x1024x24 -ac",
+            "-a", "-s", GameProcess.VirtualScreen + " -ac",
             "sh", "-c", "printf '%s' \"$DISPLAY\" > \"$1\"; shift; exec \"$@\"", "sh", Path.Combine(dataDir, DisplayFileName),
-            dotnet, "exec", GameProcess.GameDll, "--data-dir", dataDir,
+            GameProcess.Dotnet, "exec", GameProcess.GameDll, "--data-dir", dataDir,
         ];
         foreach (var arg in launch) start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);

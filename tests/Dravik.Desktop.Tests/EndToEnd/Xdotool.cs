@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Dravik.Desktop.Tests.Host;
 
 namespace Dravik.Desktop.Tests.EndToEnd;
 
@@ -64,24 +64,12 @@ internal sealed class Xdotool(string display)
 
     private string Run(params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = GameProcess.Captured("xdotool");
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not answer within {Timeout}");
-        }
-        if (process.ExitCode != 0)
-            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {stderr.Result}");
-        return stdout.Result;
+        var result = GameProcess.RunToExit(start, Timeout, $"xdotool {string.Join(' ', args)} did not answer within {Timeout}");
+        if (result.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({result.ExitCode}): {result.Stderr}");
+        return result.Stdout;
     }
 }

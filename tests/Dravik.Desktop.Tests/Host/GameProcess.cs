@@ -14,39 +14,54 @@ internal static class GameProcess
     /// xvfb-run on the PATH, or null when it is not installed (window tests then have nothing to run in).
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    /// The dotnet host running the tests, so the game runs on the same runtime.
+    public static string Dotnet =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    /// The virtual display's screen, roomy enough for the 540x960 window.
+    public const string VirtualScreen = "-screen 0 1280x1024x24";
+
     public static Result Run(IReadOnlyList<string> args, bool inVirtualDisplay = false,
         IReadOnlyDictionary<string, string>? environment = null)
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        ProcessStartInfo start;
         if (inVirtualDisplay)
         {
-            start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
+            start = Captured(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"));
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1024x24");
-            start.ArgumentList.Add(dotnet);
+            start.ArgumentList.Add(VirtualScreen);
+            start.ArgumentList.Add(Dotnet);
         }
-        else start.FileName = dotnet;
+        else start = Captured(Dotnet);
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(GameDll);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
+        return RunToExit(start, Timeout, $"the game did not finish within {Timeout}: dotnet exec {GameDll} {string.Join(' ', args)}");
+    }
 
+    /// A start of `fileName` with both outputs captured.
+    public static ProcessStartInfo Captured(string fileName) => new(fileName)
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        UseShellExecute = false,
+    };
+
+    /// Runs `start` to its exit and collects both outputs; past `timeout` the process tree is
+    /// killed and a TimeoutException carries `timeoutMessage`.
+    public static Result RunToExit(ProcessStartInfo start, TimeSpan timeout, string timeoutMessage)
+    {
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not finish within {Timeout}: dotnet exec {GameDll} {string.Join(' ', args)}");
+            throw new TimeoutException(timeoutMessage);
         }
         return new Result(process.ExitCode, stdout.Result, stderr.Result, clock.Elapsed);
     }

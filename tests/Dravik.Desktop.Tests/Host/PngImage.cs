@@ -7,10 +7,12 @@ namespace Dravik.Desktop.Tests.Host;
 /// not interlaced. Pixels come back as RGBA8, top row first.
 internal sealed record PngImage(int Width, int Height, byte[] Rgba)
 {
-    public static PngImage Read(string path)
+    public static PngImage Read(string path) => Decode(File.ReadAllBytes(path), path);
+
+    /// The image in a PNG file's bytes; `source` names it in errors.
+    public static PngImage Decode(byte[] file, string source = "the data")
     {
-        byte[] file = File.ReadAllBytes(path);
-        if (file.Length < 8 || file[1] != 'P' || file[2] != 'N' || file[3] != 'G') throw new InvalidDataException($"{path} is not a PNG");
+        if (file.Length < 8 || file[1] != 'P' || file[2] != 'N' || file[3] != 'G') throw new InvalidDataException($"{source} is not a PNG");
         int width = 0, height = 0, channels = 0;
         using var compressed = new MemoryStream();
         for (int at = 8; at + 8 <= file.Length;)
