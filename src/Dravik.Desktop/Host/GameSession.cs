@@ -90,8 +90,14 @@ internal sealed class GameSession : IDisposable
         var rt = Runtime;
         try
         {
+            // The autoplayer's hand moves inside the same guard as the frame, so a fault in it
+            // is logged and counted the way a fault in a game hook is, in both kinds of run.
             if (headless != null) headless.Step();
-            else rt.Step(seconds);
+            else
+            {
+                Player?.Act(rt);
+                rt.Step(seconds);
+            }
         }
         catch (Exception e)
         {

@@ -88,9 +88,9 @@ internal static class WindowRun
             {
                 settings.Apply(runtime.App);
                 runtime.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                // The autoplayer reports the pointer itself, so the window shows it playing.
-                if (session.Player is { } player) player.Act(runtime);
-                else runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+                // With --autoplay the player's hand reports the pointer (in session.Step), so the
+                // window shows it playing; otherwise the mouse does.
+                if (session.Player == null) runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
                 session.Step(Raylib.GetFrameTime());
             }
             bool last = closing || session.Limit.IsOver || session.QuitRequested;
