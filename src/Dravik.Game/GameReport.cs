@@ -33,7 +33,7 @@ public static class GameReport
             fields.Add(new("heroes", game.HeroesOnTower()));
             fields.Add(new("kills", game.kills));
         }
-        fields.Add(new("diamonds", runtime.Store.GetInt(StaticVar.keySaveGame[1])));
+        fields.Add(new("diamonds", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Diamond])));
         return fields;
     }
 

@@ -36,7 +36,7 @@ public sealed class Boom : Component, ITimerTarget
     {
         hits.Clear();
         Physics.OverlapCircle(body.Position, radius, hits, layer);
-        SoundController.instance?.turnOnMusic(9);
+        SoundController.instance?.turnOnMusic(Sfx.Boom);
         var game = GameplayController.instance;
         if (game == null) return;
         int damage = (int)((1f + game.plusDameTower) * dame);

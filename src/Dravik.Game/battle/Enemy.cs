@@ -127,7 +127,7 @@ public sealed class Enemy : Component, ITimerTarget
             game.score += s;
             game.kills += 1;
             game.setTopCenter();
-            MissionController.instance?.eventGroupMission(7, 1);
+            MissionController.instance?.eventGroupMission(GroupMission.KillEnemy, 1);
         }
         die();
     }
@@ -138,7 +138,7 @@ public sealed class Enemy : Component, ITimerTarget
         run = false;
         isDie = true;
         body.Velocity = Vector2.Zero;
-        SoundController.instance?.turnOnMusic(level > 8 ? 15 : 16);
+        SoundController.instance?.turnOnMusic(level > 8 ? Sfx.EnemyDie : Sfx.EnemySmallDie);
         anim?.SetTrigger("Die");
     }
 
@@ -167,7 +167,7 @@ public sealed class Enemy : Component, ITimerTarget
             Vector2 p = collision.GetContact(0);
             EffectPool.Of(prefabs.boomEffect[1]).Take(Runtime, new Vector3(p, 0f));
         }
-        SoundController.instance?.turnOnMusic(10);
+        SoundController.instance?.turnOnMusic(Sfx.EnemyBoom);
         die();
     }
 
@@ -198,7 +198,7 @@ public sealed class Enemy : Component, ITimerTarget
 
     private void ShowCoin()
     {
-        if (ShowDrop(GameplayController.instance?.coinEffect)) SoundController.instance?.turnOnMusic(7);
+        if (ShowDrop(GameplayController.instance?.coinEffect)) SoundController.instance?.turnOnMusic(Sfx.Coin);
     }
 
     public void diamondEffect() => ShowDrop(GameplayController.instance?.diamondEffectPool);

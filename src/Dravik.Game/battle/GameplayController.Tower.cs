@@ -15,9 +15,9 @@ public sealed partial class GameplayController
 
     public void setPlusTower()
     {
-        plusSpeedTower = 0.03f * SaveGame.getSaveKey(21);
-        plusDameTower = 0.03f * SaveGame.getSaveKey(20);
-        plusBulletTower = 0.03f * SaveGame.getSaveKey(22);
+        plusSpeedTower = 0.03f * SaveGame.getSaveKey(SaveSlot.PlusSpeedAttack);
+        plusDameTower = 0.03f * SaveGame.getSaveKey(SaveSlot.PlusDame);
+        plusBulletTower = 0.03f * SaveGame.getSaveKey(SaveSlot.PlusBullet);
         UIController.instance?.setPlusTower();
     }
 
@@ -35,16 +35,16 @@ public sealed partial class GameplayController
     {
         int price = coefficient * (towerLv + 1);
         if (coin < price) return;
-        SoundController.instance?.turnOnMusic(3);
+        SoundController.instance?.turnOnMusic(Sfx.UpdateTower);
         changeCoin(-price);
         towerLv += 1;
         applyTowerLook();
         var missions = MissionController.instance;
         if (missions != null)
         {
-            int progress = missions.getKey(MissionController.keyProcessGroupMission[5], 0);
-            if (towerLv is >= 2 and <= 4 && progress < 2) missions.setEventGroupMission(5, 1);
-            else if (towerLv >= 5 && progress < 3) missions.setEventGroupMission(5, 2);
+            int progress = missions.getKey(MissionController.keyProcessGroupMission[GroupMission.UpgradeTower], 0);
+            if (towerLv is >= 2 and <= 4 && progress < 2) missions.setEventGroupMission(GroupMission.UpgradeTower, 1);
+            else if (towerLv >= 5 && progress < 3) missions.setEventGroupMission(GroupMission.UpgradeTower, 2);
         }
         loadPointCard();
         UIController.instance?.upgradeTowerButton.SetActive(false);
@@ -55,15 +55,15 @@ public sealed partial class GameplayController
     public void useSkill(int i)
     {
         if (!play || i is not (0 or 1)) return;
-        int keyIndex = i == 0 ? 18 : 19;
+        int keyIndex = i == 0 ? SaveSlot.FireMeteorite : SaveSlot.IceMeteorite;
         var meteorite = i == 0 ? meteoriteFire : meteoriteIce;
         if (SaveGame.getSaveKey(keyIndex) < 1 || meteorite == null || meteorite.ActiveSelf) return;
         SaveGame.instance?.setKey(SaveGame.getSaveKey(keyIndex) - 1, StaticVar.keySaveGame[keyIndex]);
         meteorite.SetActive(true);
         var sound = SoundController.instance;
         if (i == 0)
-            foreach (float delay in new[] { 0.5f, 0.75f, 1.15f, 1.6f, 2f }) sound?.turnOnMusic(6, delay);
+            foreach (float delay in new[] { 0.5f, 0.75f, 1.15f, 1.6f, 2f }) sound?.turnOnMusic(Sfx.FireSkill, delay);
         else
-            sound?.turnOnMusic(5, 0.5f);
+            sound?.turnOnMusic(Sfx.IceSkill, 0.5f);
     }
 }

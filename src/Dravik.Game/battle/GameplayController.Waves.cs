@@ -58,7 +58,7 @@ public sealed partial class GameplayController
             ui?.delayInvoke(() => SaveGame.instance?.setDiamond(5), 1f);
         }
 
-        if ((countLevel + 2) % 10 == 0 && SaveGame.getSaveKey(30) == 0)
+        if ((countLevel + 2) % 10 == 0 && SaveGame.getSaveKey(SaveSlot.Rate) == 0)
         {
             ratePanel.SetActive(true);
             resume(false);
@@ -72,19 +72,19 @@ public sealed partial class GameplayController
     {
         var missions = MissionController.instance;
         if (missions == null) return;
-        if (index >= missions.getKey(MissionController.keyProcessGroupMission[2], 0)) missions.setEventGroupMission(2, index);
+        if (index >= missions.getKey(MissionController.keyProcessGroupMission[GroupMission.WinWave], 0)) missions.setEventGroupMission(GroupMission.WinWave, index);
         switch (index)
         {
             case 29:
-                missions.eventDailyMission(9, 1);
-                missions.eventDailyMission(11, 1);
+                missions.eventDailyMission(DailyMission.ThreeTimeWave30, 1);
+                missions.eventDailyMission(DailyMission.OneTimeWave30, 1);
                 break;
             case 49:
-                missions.eventDailyMission(10, 1);
-                missions.eventDailyMission(12, 1);
+                missions.eventDailyMission(DailyMission.ThreeTimeWave50, 1);
+                missions.eventDailyMission(DailyMission.OneTimeWave50, 1);
                 break;
             case 69:
-                missions.eventDailyMission(13, 1);
+                missions.eventDailyMission(DailyMission.OneTimeWave70, 1);
                 break;
         }
     }
@@ -154,8 +154,8 @@ public sealed partial class GameplayController
         changeCoin((int)Math.Round(c, MidpointRounding.ToEven));
         timeTurn = 1f;
         UIController.instance?.setTime(1);
-        MissionController.instance?.eventDailyMission(4, 1);
-        MissionController.instance?.eventDailyMission(5, 1);
+        MissionController.instance?.eventDailyMission(DailyMission.UseSkip5, 1);
+        MissionController.instance?.eventDailyMission(DailyMission.UseSkip10, 1);
         StartRoutine(delayNextTurn());
     }
 

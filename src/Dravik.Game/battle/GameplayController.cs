@@ -141,7 +141,7 @@ public sealed partial class GameplayController : Component
         setTypeBullet();
         setPlusTower();
         var ui = UIController.instance;
-        ui?.setSkill(SaveGame.getSaveKey(18), SaveGame.getSaveKey(19));
+        ui?.setSkill(SaveGame.getSaveKey(SaveSlot.FireMeteorite), SaveGame.getSaveKey(SaveSlot.IceMeteorite));
 
         if (SaveGame.instance != null && SaveGame.instance.loadSaveGame())
         {
@@ -164,7 +164,7 @@ public sealed partial class GameplayController : Component
         ui?.setTicket();
         StartRoutine(delayCheckTutorial());
         StartRoutine(delayChangetime());
-        SoundController.instance?.turnOnSound(0);
+        SoundController.instance?.turnOnSound(Bgm.BG);
         if (ui?.topCenter is { ChildCount: > 2 } top && top.GetChild(2).ChildCount > 0)
             coinTextPoint = top.GetChild(2).GetChild(0);
         StartRoutine(delayOpenCoinBonus());
@@ -221,7 +221,7 @@ public sealed partial class GameplayController : Component
         ui.setScore(score);
         ui.setLevel(level.level + 1);
         ui.setLifeCount(Math.Max(blood, 0) + "/" + level.blood, (float)blood / level.blood);
-        ui.setSkill(SaveGame.getSaveKey(18), SaveGame.getSaveKey(19));
+        ui.setSkill(SaveGame.getSaveKey(SaveSlot.FireMeteorite), SaveGame.getSaveKey(SaveSlot.IceMeteorite));
         ui.setSkillPoint();
     }
 
@@ -310,9 +310,9 @@ public sealed partial class GameplayController : Component
             yield return Wait.EndOfFrame;
         }
         yield return Wait.Seconds(2f);
-        SoundController.instance?.turnOnMusic(13);
+        SoundController.instance?.turnOnMusic(Sfx.Lost);
         UIController.instance?.dead(true, score, level.level);
-        if (SaveGame.getSaveKey(30) == 0 && ratePanel != null)
+        if (SaveGame.getSaveKey(SaveSlot.Rate) == 0 && ratePanel != null)
         {
             ratePanel.SetActive(true);
             if (ratePanel.ChildCount > 1) UIController.instance?.popupScale(ratePanel.GetChild(1), Vector3.Zero, 0.75f);

@@ -5,7 +5,7 @@ namespace Dravik.Game;
 /// Tiny actions that animations call at their key frames.
 public sealed class DestroyGameObject : Component
 {
-    public void soundMerge() => SoundController.instance?.turnOnMusic(17);
+    public void soundMerge() => SoundController.instance?.turnOnMusic(Sfx.Merge);
 
     public void readyBlackBG()
     {

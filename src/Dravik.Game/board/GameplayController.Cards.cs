@@ -138,7 +138,7 @@ public sealed partial class GameplayController
 
     public void setLvUpEffect(int lv, int name, int i)
     {
-        SoundController.instance?.turnOnMusic(12);
+        SoundController.instance?.turnOnMusic(Sfx.Hero);
         lvUpEffectCenter.GetComponent<LvUpEffect>()?.setSkins(lv, name);
     }
 

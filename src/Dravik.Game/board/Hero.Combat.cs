@@ -134,7 +134,7 @@ public partial class Hero
             if (time >= 1) SetShotBar((float)time / lifeTime);
             else Owner.Destroy();
         }
-        SoundController.instance?.turnOnMusic(0);
+        SoundController.instance?.turnOnMusic(Sfx.Shoot);
         target = null;
     }
 

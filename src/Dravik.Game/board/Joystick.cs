@@ -192,8 +192,8 @@ public sealed class Joystick : Component
                 game.setTopCenter();
             }
             if (MissionController.instance is { } missions
-                && level + 2 >= missions.getKey(MissionController.keyProcessGroupMission[4], 0))
-                missions.setEventGroupMission(4, level + 2);
+                && level + 2 >= missions.getKey(MissionController.keyProcessGroupMission[GroupMission.MergeHero], 0))
+                missions.setEventGroupMission(GroupMission.MergeHero, level + 2);
         }
         game.delCard(dragged.name);
         game.delCard(target.name);

@@ -43,7 +43,7 @@ public sealed class LvUpEffect : Component
         g = null;
     }
 
-    public void sound() => SoundController.instance?.turnOnMusic(17);
+    public void sound() => SoundController.instance?.turnOnMusic(Sfx.Merge);
 
     public void destroy() => Owner.Destroy();
 }

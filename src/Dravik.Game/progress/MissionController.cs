@@ -8,10 +8,21 @@ public sealed class MissionController : Component
 {
     public static MissionController? instance;
 
-    /// Store keys of the ten group missions' progress.
+    /// Store keys of the fourteen daily missions (the count claimed today), by DailyMission index.
+    public static readonly string[] keyDailyMission =
+    [
+        "UseSkill3", "UseSkillFire3", "UseSkillIce3", "Play3Time", "UseSkip5", "UseSkip10", "BuyShop1Time",
+        "LevelUp1", "UseSpin3", "3TimeWave30", "3TimeWave50", "1TimeWave30", "1TimeWave50", "1TimeWave70",
+    ];
+
+    /// Store keys of today's progress of each daily mission.
+    public static readonly string[] keyProcessDailyMission = keyDailyMission.Select(k => k + "Process").ToArray();
+
+    /// Store keys of the ten group missions (the count of the last claimed tier), by GroupMission index.
     public static readonly string[] keyGroupMission =
         { "LevelUp", "CompletePlay", "WinWave", "UseSkill", "MergeHero", "UpgradeTower", "Score", "KillEnemy", "Share", "WatchAds" };
 
+    /// Store keys of the group missions' progress.
     public static readonly string[] keyProcessGroupMission = keyGroupMission.Select(k => k + "Process").ToArray();
 
     protected override void Awake()

@@ -66,24 +66,26 @@ public sealed class SaveGame : Component
         for (int i = 0; i < key.Length; i++)
         {
             string k = key[i];
-            if (k.Length == 0 || i == 3 || i == 31 || store.HasKey(k)) continue;
+            if (k.Length == 0 || i == SaveSlot.SaveGame || i == SaveSlot.DoneTutorial || store.HasKey(k)) continue;
             switch (i)
             {
-                case 0 or 4 or 7 or 10 or 17: store.SetString(k, ""); break;
-                case 27: store.SetString(k, string.Join(",", Enumerable.Repeat("0", TutorialFlags))); break;
-                case 24: store.SetInt(k, 1); break;
+                case SaveSlot.Name or SaveSlot.HeroVipOwn or SaveSlot.SaveGameDefault or SaveSlot.TopScore or SaveSlot.X2GoldOffline:
+                    store.SetString(k, "");
+                    break;
+                case SaveSlot.Tutorial: store.SetString(k, string.Join(",", Enumerable.Repeat("0", TutorialFlags))); break;
+                case SaveSlot.SkillPoint: store.SetInt(k, 1); break;
                 default: store.SetInt(k, 0); break;
             }
         }
         store.Flush();
     }
 
-    public bool checkDiamond(int i) => Store.HasKey(key[1]) ? Store.GetInt(key[1]) >= i : i <= 0;
+    public bool checkDiamond(int i) => Store.HasKey(key[SaveSlot.Diamond]) ? Store.GetInt(key[SaveSlot.Diamond]) >= i : i <= 0;
 
     public bool setDiamond(int i)
     {
         if (i < 0 && !checkDiamond(-i)) return false;
-        Store.SetInt(key[1], Store.GetInt(key[1]) + i);
+        Store.SetInt(key[SaveSlot.Diamond], Store.GetInt(key[SaveSlot.Diamond]) + i);
         Store.Flush();
         UIController.instance?.setDiamond();
         return true;
@@ -94,32 +96,32 @@ public sealed class SaveGame : Component
         var store = Store;
         if (i < 0)
         {
-            if (store.GetInt(key[25]) < -i) return false;
-            store.SetInt(key[25], store.GetInt(key[25]) + i);
+            if (store.GetInt(key[SaveSlot.Exp]) < -i) return false;
+            store.SetInt(key[SaveSlot.Exp], store.GetInt(key[SaveSlot.Exp]) + i);
             store.Flush();
             return true;
         }
-        store.SetInt(key[25], store.GetInt(key[25]) + i);
+        store.SetInt(key[SaveSlot.Exp], store.GetInt(key[SaveSlot.Exp]) + i);
         store.Flush();
-        int lv = store.GetInt(key[23]);
-        if (lv >= StaticVar.expLevel.Length || store.GetInt(key[25]) < StaticVar.expLevel[lv]) return true;
+        int lv = store.GetInt(key[SaveSlot.Level]);
+        if (lv >= StaticVar.expLevel.Length || store.GetInt(key[SaveSlot.Exp]) < StaticVar.expLevel[lv]) return true;
 
         changeExp(-StaticVar.expLevel[lv]);
-        store.SetInt(key[23], lv + 1);
+        store.SetInt(key[SaveSlot.Level], lv + 1);
         store.Flush();
         float next = lv + 1 < StaticVar.expLevel.Length ? StaticVar.expLevel[lv + 1] : StaticVar.expLevel[^1];
-        UIController.instance?.setStaticLevel(lv + 1, store.GetInt(key[25]) / next);
+        UIController.instance?.setStaticLevel(lv + 1, store.GetInt(key[SaveSlot.Exp]) / next);
         changeSkillPoint(1);
-        MissionController.instance?.eventDailyMission(7, 1);
+        MissionController.instance?.eventDailyMission(DailyMission.LevelUp1, 1);
         return true;
     }
 
     public bool changeSkillPoint(int i)
     {
         var store = Store;
-        MissionController.instance?.setEventGroupMission(0, store.GetInt(key[23]) + 1);
-        if (i < 0 && store.GetInt(key[24]) < -i) return false;
-        store.SetInt(key[24], store.GetInt(key[24]) + i);
+        MissionController.instance?.setEventGroupMission(GroupMission.LevelUp, store.GetInt(key[SaveSlot.Level]) + 1);
+        if (i < 0 && store.GetInt(key[SaveSlot.SkillPoint]) < -i) return false;
+        store.SetInt(key[SaveSlot.SkillPoint], store.GetInt(key[SaveSlot.SkillPoint]) + i);
         store.Flush();
         UIController.instance?.setSkillPoint();
         return true;

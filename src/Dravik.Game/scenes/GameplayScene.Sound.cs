@@ -10,7 +10,7 @@ public static partial class GameplayScene
     private static void BuildSound(SceneObject obj, Runtime runtime)
     {
         var clips = runtime.Audio.Clips;
-        obj.With(new AudioPlayer { Clip = clips.Get(StaticVar.keySound[0]), Loop = true, Volume = 1f });
+        obj.With(new AudioPlayer { Clip = clips.Get(StaticVar.keySound[Bgm.BG]), Loop = true, Volume = 1f });
         for (int i = 0; i < StaticVar.keyMusic.Length; i++)
         {
             int players = SoundController.Overlaps(i) ? SoundController.OverlapPlayers : 1;

@@ -11,7 +11,7 @@ public static partial class GameplayScene
     public static void Build(Scene scene)
     {
         Layers.Configure(scene.Runtime.Physics);
-        scene.Runtime.Ui.DefaultClickSound = () => SoundController.instance?.turnOnMusic(2);
+        scene.Runtime.Ui.DefaultClickSound = () => SoundController.instance?.turnOnMusic(Sfx.Button);
         var game = new GameplayController { layerEnemy = Layers.Mask(Layers.Enemy) };
 
         scene.Add("BG", at: Layout.Background)

@@ -6,7 +6,7 @@ public static class RatePanelActions
 {
     public static void Rate()
     {
-        if (SaveGame.instance is { } save) save.setKey(1, StaticVar.keySaveGame[30]);
+        if (SaveGame.instance is { } save) save.setKey(1, StaticVar.keySaveGame[SaveSlot.Rate]);
         Close();
     }
 

@@ -5,9 +5,9 @@ namespace Dravik.Game;
 
 /// Plays the background music and the twenty effects, each from the audio players on its
 /// own object that hold that clip. The names are crossed over on purpose: the "Sound"
-/// operations serve the music and the "Music" ones the effects, and save keys 28 and 29
-/// switch them off. Overlapping effects take a free player of their clip (a burst beyond
-/// the players is dropped); the others restart their first player.
+/// operations serve the music and the "Music" ones the effects, and the save slots Sound
+/// and Music switch them off. Overlapping effects take a free player of their clip (a
+/// burst beyond the players is dropped); the others restart their first player.
 public sealed class SoundController : Component
 {
     public static SoundController? instance;
@@ -15,7 +15,7 @@ public sealed class SoundController : Component
     public AudioPlayer[] audioSource = Array.Empty<AudioPlayer>();
 
     /// Effects that may play over themselves: Shoot, FireSkill, Coin, Boom, EnemyBoom, SpinStep, EnemyDie.
-    private static readonly bool[] overlaps = BuildOverlaps(0, 6, 7, 9, 10, 14, 15);
+    private static readonly bool[] overlaps = BuildOverlaps(Sfx.Shoot, Sfx.FireSkill, Sfx.Coin, Sfx.Boom, Sfx.EnemyBoom, Sfx.SpinStep, Sfx.EnemyDie);
 
     /// How many players each overlapping effect gets when the scene is built.
     public const int OverlapPlayers = 4;
@@ -40,11 +40,11 @@ public sealed class SoundController : Component
     {
         if (i == 0)
         {
-            if (SaveGame.getSaveKey(28) == 0) return true;
+            if (SaveGame.getSaveKey(SaveSlot.Sound) == 0) return true;
             for (int k = 0; k < StaticVar.keySound.Length; k++) turnOffSound(k);
             return false;
         }
-        if (SaveGame.getSaveKey(29) == 0) return true;
+        if (SaveGame.getSaveKey(SaveSlot.Music) == 0) return true;
         for (int k = 0; k < StaticVar.keyMusic.Length; k++) turnOffMusic(k);
         return false;
     }
@@ -110,7 +110,7 @@ public sealed class SoundController : Component
 
     private static bool[] BuildOverlaps(params int[] effects)
     {
-        var table = new bool[20];
+        var table = new bool[Sfx.Count];
         foreach (int e in effects) table[e] = true;
         return table;
     }

@@ -86,7 +86,7 @@ public sealed partial class UIController
     {
         if (!b || deadPanel.ActiveSelf) return;
         if (GameplayController.instance is { } game) game.play = false;
-        string highKey = StaticVar.keySaveGame[2];
+        string highKey = StaticVar.keySaveGame[SaveSlot.HighScore];
         if (Store.GetInt(highKey) < score)
         {
             Store.SetInt(highKey, score);
@@ -99,19 +99,19 @@ public sealed partial class UIController
         SetText(deadPanel, "Level: " + (lv + 1), 0, 0, 2);
         if (Child(deadPanel, 0) is { } box) popupScale(box, Vector3.Zero, 1.2f);
         var missions = MissionController.instance;
-        if (missions != null && score >= missions.getKey(MissionController.keyProcessGroupMission[6], 0))
-            missions.setEventGroupMission(6, score);
+        if (missions != null && score >= missions.getKey(MissionController.keyProcessGroupMission[GroupMission.Score], 0))
+            missions.setEventGroupMission(GroupMission.Score, score);
         if (noThankButton != null) delayGameObject(noThankButton, 3f);
     }
 
     /// A new run after defeat: the snapshot goes and the battle scene loads anew.
     public void reset()
     {
-        Store.DeleteKey(StaticVar.keySaveGame[3]);
-        Store.SetInt(StaticVar.keySaveGame[6], 0);
+        Store.DeleteKey(StaticVar.keySaveGame[SaveSlot.SaveGame]);
+        Store.SetInt(StaticVar.keySaveGame[SaveSlot.TowerLevel], 0);
         Store.Flush();
-        MissionController.instance?.eventGroupMission(1, 1);
-        MissionController.instance?.eventDailyMission(3, 1);
+        MissionController.instance?.eventGroupMission(GroupMission.CompletePlay, 1);
+        MissionController.instance?.eventDailyMission(DailyMission.Play3Time, 1);
         Runtime.Scenes.Load(GameScenes.Gameplay);
     }
 
@@ -143,12 +143,12 @@ public sealed partial class UIController
         var sound = SoundController.instance;
         if (i == 0 && sound != null)
         {
-            string k = StaticVar.keySaveGame[28];
+            string k = StaticVar.keySaveGame[SaveSlot.Sound];
             if (sound.checkTurnOnSoundMusic(0)) Store.SetInt(k, 1);
             else
             {
                 Store.SetInt(k, 0);
-                sound.turnOnSound(0);
+                sound.turnOnSound(Bgm.BG);
             }
             Store.Flush();
         }
@@ -160,7 +160,7 @@ public sealed partial class UIController
         var sound = SoundController.instance;
         if (i == 0 && sound != null)
         {
-            Store.SetInt(StaticVar.keySaveGame[29], sound.checkTurnOnSoundMusic(1) ? 1 : 0);
+            Store.SetInt(StaticVar.keySaveGame[SaveSlot.Music], sound.checkTurnOnSoundMusic(1) ? 1 : 0);
             Store.Flush();
         }
         ShowSwitch(musicButton, sound?.checkTurnOnSoundMusic(1) ?? true);

@@ -79,7 +79,7 @@ public sealed partial class UIController : Component
 
     public void setPlusTower()
     {
-        int dame = SaveGame.getSaveKey(20), speed = SaveGame.getSaveKey(21), bullets = SaveGame.getSaveKey(22);
+        int dame = SaveGame.getSaveKey(SaveSlot.PlusDame), speed = SaveGame.getSaveKey(SaveSlot.PlusSpeedAttack), bullets = SaveGame.getSaveKey(SaveSlot.PlusBullet);
         if (speedAttackText != null) speedAttackText.Text = "+" + 3 * speed + "%";
         if (dameText != null) dameText.Text = "+" + 3 * dame + "%";
         if (bulletsText != null) bulletsText.Text = "+" + 3 * bullets + "%";
@@ -107,7 +107,7 @@ public sealed partial class UIController : Component
 
     public void setSkillPoint()
     {
-        if (skillPointText != null) skillPointText.Text = SaveGame.getSaveKey(24).ToString();
+        if (skillPointText != null) skillPointText.Text = SaveGame.getSaveKey(SaveSlot.SkillPoint).ToString();
     }
 
     public void setStaticLevel(int lv, float exp)
@@ -121,12 +121,12 @@ public sealed partial class UIController : Component
 
     public void setDiamond()
     {
-        if (diamondText != null) diamondText.Text = SaveGame.getSaveKey(1).ToString();
+        if (diamondText != null) diamondText.Text = SaveGame.getSaveKey(SaveSlot.Diamond).ToString();
     }
 
     public void setTicket()
     {
-        if (ticketNumber != null) ticketNumber.Text = SaveGame.getSaveKey(11).ToString();
+        if (ticketNumber != null) ticketNumber.Text = SaveGame.getSaveKey(SaveSlot.Ticket).ToString();
     }
 
     /// The buy button: price, the hero it buys, and a cover while the price is out of reach.
@@ -169,8 +169,8 @@ public sealed partial class UIController : Component
         }
         GameplayController.instance?.setBG();
         var sound = SoundController.instance;
-        sound?.turnOnMusic(18);
-        sound?.turnOnMusic(19);
+        sound?.turnOnMusic(Sfx.Clap);
+        sound?.turnOnMusic(Sfx.FireWork);
         sound?.turnOffSound(0);
     }
 

@@ -18,13 +18,13 @@ public class EnemyTests
     {
         var (battle, game) = Quiet(play);
         var enemy = game.addEnemy(0);
-        int coinBefore = game.coin, expBefore = SaveGame.getSaveKey(25), scoreBefore = game.score, kills = game.kills;
+        int coinBefore = game.coin, expBefore = SaveGame.getSaveKey(SaveSlot.Exp), scoreBefore = game.score, kills = game.kills;
         enemy.changeBlood(10);
         Assert.False(enemy.IsDie);            // damage lands 0.05 s later
         battle.Run(0.1);
         Assert.True(enemy.IsDie);
         Assert.Equal(coins, game.coin - coinBefore);
-        Assert.Equal(exp, SaveGame.getSaveKey(25) - expBefore);
+        Assert.Equal(exp, SaveGame.getSaveKey(SaveSlot.Exp) - expBefore);
         Assert.Equal(score, game.score - scoreBefore);
         Assert.Equal(play ? 1 : 0, game.kills - kills);
 

@@ -10,7 +10,7 @@ public class WaveTests
         var battle = new BattleFixture().Ready();
         var game = battle.Game;
         game.timeTurn = 0.15f;
-        int diamonds = SaveGame.getSaveKey(1);
+        int diamonds = SaveGame.getSaveKey(SaveSlot.Diamond);
         battle.Run(0.25);
 
         Assert.Equal(1, game.level.level);
@@ -19,9 +19,9 @@ public class WaveTests
         Assert.False(game.play);
         Assert.True(UIController.instance!.resumePanel.ActiveSelf);
         Assert.True(UIController.instance.waveText2!.ActiveSelf);
-        Assert.Equal(diamonds, SaveGame.getSaveKey(1));
+        Assert.Equal(diamonds, SaveGame.getSaveKey(SaveSlot.Diamond));
         battle.Run(1.1);
-        Assert.Equal(diamonds + 5, SaveGame.getSaveKey(1));
+        Assert.Equal(diamonds + 5, SaveGame.getSaveKey(SaveSlot.Diamond));
         Assert.Contains(battle.Runtime.Log.Recent, l => l.EndsWith("analytics: A_Dravik_DoneWave_2"));
     }
 

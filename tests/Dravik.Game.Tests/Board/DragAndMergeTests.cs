@@ -42,8 +42,8 @@ public sealed class DragAndMergeTests
         var battle = InPlay();
         var game = battle.Game;
         var missions = MissionController.instance!;
-        string missionKey = MissionController.keyProcessGroupMission[4];
-        missions.setEventGroupMission(4, missionBefore);
+        string missionKey = MissionController.keyProcessGroupMission[GroupMission.MergeHero];
+        missions.setEventGroupMission(GroupMission.MergeHero, missionBefore);
         game.cardMax = 4;
         game.blood = blood;
         battle.PutCard(4, 0);

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Dravik.Game.Tests.Data;
 
 public class VocabularyTests
@@ -52,6 +54,38 @@ public class VocabularyTests
         Assert.Equal(20, StaticVar.keyMusic.Distinct().Count());
         Assert.Equal(clip, StaticVar.keyMusic[index]);
         Assert.Equal(["BG"], StaticVar.keySound);
+    }
+
+    /// The named indices are the only place the numbers are written, so each name must sit
+    /// at its own entry of the table it indexes, and together they must cover the table.
+    [Fact]
+    public void Named_indices_point_at_the_entries_they_are_named_after()
+    {
+        AssertNamesIndex(typeof(SaveSlot), StaticVar.keySaveGame, name => name switch
+        {
+            "SaveGameDefault" => "SaveGame",
+            "Empty9" or "Empty26" => "",
+            "Tutorial" => "Turtorial",
+            _ => name,
+        });
+        AssertNamesIndex(typeof(Sfx), StaticVar.keyMusic, name => name);
+        AssertNamesIndex(typeof(Bgm), StaticVar.keySound, name => name);
+        AssertNamesIndex(typeof(GroupMission), MissionController.keyGroupMission, name => name);
+        AssertNamesIndex(typeof(DailyMission), MissionController.keyDailyMission,
+            name => name.StartsWith("Three") ? "3" + name[5..] : name.StartsWith("One") ? "1" + name[3..] : name);
+        Assert.Equal(MissionController.keyDailyMission.Select(k => k + "Process"), MissionController.keyProcessDailyMission);
+    }
+
+    private static void AssertNamesIndex(Type names, string[] table, Func<string, string> keyOf)
+    {
+        var indices = names.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.Name != "Count")
+            .ToDictionary(f => f.Name, f => (int)f.GetRawConstantValue()!);
+        foreach (var (name, index) in indices)
+            Assert.True(index < table.Length && table[index] == keyOf(name), $"{names.Name}.{name} = {index}");
+        Assert.Equal(Enumerable.Range(0, table.Length), indices.Values.Order());
+        if (names.GetField("Count") is { } count)
+            Assert.Equal(table.Length, (int)count.GetRawConstantValue()!);
     }
 
     [Theory]
