@@ -118,7 +118,7 @@ public sealed class Runtime
     private void FlushDestroyed()
     {
         // Destroy hooks may destroy more; take them in the same frame.
-        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].FinishDestroy(this);
+        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].FinishDestroy();
         destroyQueue.Clear();
     }
 

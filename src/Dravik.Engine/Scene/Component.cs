@@ -15,9 +15,12 @@ namespace Dravik.Engine;
 ///   FixedUpdate every physics step (0.02 s of scaled time), before the physics world steps;
 ///   Update     every frame;
 ///   OnCollisionEnter / OnTriggerEnter  from the physics step;
-///   OnDisable  when hidden, disabled or destroyed; OnDestroy when removed.
-/// Hidden objects get no calls, and their routines stop. An exception in a hook is logged
-/// and counted; the loop goes on.
+///   OnDisable  when hidden, disabled, taken out of its scene or destroyed;
+///   OnDestroy  once, when the object is destroyed (in a scene or not); nothing after it.
+/// Hidden objects get no calls, and their routines stop. An object taken out of its scene
+/// (moved under a detached parent) is only disabled: back in a scene it is enabled again,
+/// without a second Awake or Start. An exception in a hook is logged and counted; the loop
+/// goes on.
 public abstract class Component
 {
     private SceneObject? owner;
@@ -27,7 +30,11 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool registered;
+    internal bool destroyed;
     internal bool pendingStart;
+    internal bool inUpdateList;
+    internal bool inFixedUpdateList;
+    internal ComponentRegistry? registry;   // the runtime that woke it, for its OnDestroy
     internal readonly ComponentTraits traits;
 
     protected Component() => traits = ComponentTraits.Of(GetType());

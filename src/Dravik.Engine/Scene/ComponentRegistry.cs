@@ -14,7 +14,8 @@ internal sealed class ComponentRegistry
     private int batchDepth;
     private bool needsCompaction;
 
-    private static readonly Predicate<Component> Unregistered = c => !c.registered;
+    private static readonly Predicate<Component> LeavesUpdating = LeaveUpdating;
+    private static readonly Predicate<Component> LeavesFixedUpdating = LeaveFixedUpdating;
     private static readonly Comparison<Component> ByStartOrder = (a, b) => a.traits.StartOrder.CompareTo(b.traits.StartOrder);
 
     public ComponentRegistry(Runtime runtime) => this.runtime = runtime;
@@ -31,27 +32,53 @@ internal sealed class ComponentRegistry
         deferredAwakes.Clear();
     }
 
+    /// The component's object joined a scene. A component that was awake before (its object
+    /// left a scene and came back) is enabled again rather than woken a second time.
     public void Register(Component c)
     {
-        if (c.registered) return;
+        if (c.registered || c.destroyed) return;
         c.registered = true;
+        c.registry = this;
         Count++;
-        if (c.traits.HasUpdate) updating.Add(c);
-        if (c.traits.HasFixedUpdate) fixedUpdating.Add(c);
-        if (batchDepth > 0) deferredAwakes.Add(c);
+        // Membership is kept by flag: a component taken out and put back before the lists
+        // are compacted is still listed once, in its old place.
+        if (c.traits.HasUpdate && !c.inUpdateList)
+        {
+            c.inUpdateList = true;
+            updating.Add(c);
+        }
+        if (c.traits.HasFixedUpdate && !c.inFixedUpdateList)
+        {
+            c.inFixedUpdateList = true;
+            fixedUpdating.Add(c);
+        }
+        if (c.awoken)
+        {
+            if (c.Owner.ActiveInHierarchy) Enable(c);
+        }
+        else if (batchDepth > 0) deferredAwakes.Add(c);
         else TryAwake(c);
     }
 
+    /// The component's object left its scene: disabled, its routines stopped, still awake.
     public void Unregister(Component c)
     {
         if (!c.registered) return;
         if (c.awoken && c.Enabled && c.Owner.ActiveInHierarchy) Call(c, Hook.OnDisable);
         c.StopAllRoutines();
-        if (c.awoken) Call(c, Hook.OnDestroy);
         c.registered = false;
-        c.pendingStart = false;
         Count--;
         needsCompaction = true;
+    }
+
+    /// The component's object is destroyed: disabled if it was in a scene, then OnDestroy if
+    /// it was ever awake. Nothing brings it back.
+    public void Destroy(Component c)
+    {
+        if (c.destroyed) return;
+        Unregister(c);
+        c.destroyed = true;
+        if (c.awoken) Call(c, Hook.OnDestroy);
     }
 
     public void OnObjectShown(Component c)
@@ -63,6 +90,11 @@ internal sealed class ComponentRegistry
             else TryAwake(c);
             return;
         }
+        Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
         if (c.Enabled) Call(c, Hook.OnEnable);
         QueueStart(c);
     }
@@ -77,11 +109,7 @@ internal sealed class ComponentRegistry
     public void OnEnabledChanged(Component c)
     {
         if (!c.registered || !c.awoken || !c.Owner.ActiveInHierarchy) return;
-        if (c.Enabled)
-        {
-            Call(c, Hook.OnEnable);
-            QueueStart(c);
-        }
+        if (c.Enabled) Enable(c);
         else Call(c, Hook.OnDisable);
     }
 
@@ -156,8 +184,22 @@ internal sealed class ComponentRegistry
     {
         if (!needsCompaction) return;
         needsCompaction = false;
-        updating.RemoveAll(Unregistered);
-        fixedUpdating.RemoveAll(Unregistered);
+        updating.RemoveAll(LeavesUpdating);
+        fixedUpdating.RemoveAll(LeavesFixedUpdating);
+    }
+
+    private static bool LeaveUpdating(Component c)
+    {
+        if (c.registered) return false;
+        c.inUpdateList = false;
+        return true;
+    }
+
+    private static bool LeaveFixedUpdating(Component c)
+    {
+        if (c.registered) return false;
+        c.inFixedUpdateList = false;
+        return true;
     }
 
     private enum Hook { Awake, OnEnable, Start, FixedUpdate, Update, OnDisable, OnDestroy }

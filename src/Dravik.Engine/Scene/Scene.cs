@@ -61,14 +61,14 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
-    internal void DestroyAll(Runtime runtime)
+    internal void DestroyAll()
     {
         for (int i = roots.Count - 1; i >= 0; i--)
         {
             if (i >= roots.Count) continue;
             var r = roots[i];
             r.IsDestroying = true;
-            r.FinishDestroy(runtime);
+            r.FinishDestroy();
         }
         roots.Clear();
     }

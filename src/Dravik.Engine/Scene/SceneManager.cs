@@ -92,7 +92,7 @@ public sealed class SceneManager
     private Scene Activate(int index)
     {
         var (name, build) = registered[index];
-        Active.DestroyAll(runtime);
+        Active.DestroyAll();
         runtime.OnSceneUnloaded();
         var scene = new Scene(runtime, name, index);
         Active = scene;

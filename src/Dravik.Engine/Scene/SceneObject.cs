@@ -8,6 +8,9 @@ namespace Dravik.Engine;
 /// An object is either part of a scene (its components are registered with the runtime and
 /// receive hooks) or detached (a template's fresh copy, or something built by hand before it
 /// is attached); detached objects are inert. Attaching a detached tree registers it at once.
+/// Moving an object under a detached parent takes it out of its scene: its components are
+/// disabled (not destroyed) and come back enabled when it rejoins one. A destroyed object
+/// cannot be placed anywhere again.
 /// Hidden objects (not active in hierarchy) get no frame or physics calls, are skipped by
 /// physics queries, and their components' routines are stopped. Destroy() takes effect at
 /// the end of the frame; until then the object is still there and `IsDestroyed` is false.
@@ -200,6 +203,7 @@ public sealed class SceneObject
 
     public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
     {
+        if (IsDestroyed) throw new InvalidOperationException($"{Name} was destroyed and cannot be placed again");
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("an object cannot become its own descendant");
@@ -222,8 +226,7 @@ public sealed class SceneObject
         }
         var runtime = newScene?.Runtime ?? oldScene?.Runtime;
         runtime?.Components.BeginBatch();
-        MoveToScene(newScene);
-        RefreshActivity();
+        ChangeScene(newScene);
         runtime?.Components.EndBatch();
     }
 
@@ -237,9 +240,25 @@ public sealed class SceneObject
         Scene?.RemoveRoot(this);
         scene.AddRootInternal(this);
         scene.Runtime.Components.BeginBatch();
-        MoveToScene(scene);
-        RefreshActivity();
+        ChangeScene(scene);
         scene.Runtime.Components.EndBatch();
+    }
+
+    /// Joins, leaves or stays in a scene after a move, with the activity the new parent gives.
+    /// The activity is worked out while the tree is out of any scene (before joining, after
+    /// leaving), so each component hears one OnEnable or OnDisable for the move, not two.
+    private void ChangeScene(Scene? scene)
+    {
+        if (Scene == null)
+        {
+            RefreshActivity();
+            MoveToScene(scene);
+        }
+        else
+        {
+            MoveToScene(scene);
+            RefreshActivity();
+        }
     }
 
     private void MoveToScene(Scene? scene)
@@ -265,18 +284,16 @@ public sealed class SceneObject
         IsDestroying = true;
         var runtime = Runtime;
         if (runtime != null) runtime.QueueDestroy(this);
-        else FinishDestroy(null);
+        else FinishDestroy();
     }
 
-    internal void FinishDestroy(Runtime? runtime)
+    internal void FinishDestroy()
     {
         if (IsDestroyed) return;
         // Children first, so a parent's OnDestroy can still see nothing half-alive below it.
-        for (int i = children.Count - 1; i >= 0; i--) children[i].FinishDestroy(runtime);
-        if (runtime != null)
-        {
-            for (int i = 0; i < components.Count; i++) runtime.Components.Unregister(components[i]);
-        }
+        for (int i = children.Count - 1; i >= 0; i--) children[i].FinishDestroy();
+        // A component that never joined a scene was never awake and has nothing to hear.
+        for (int i = 0; i < components.Count; i++) components[i].registry?.Destroy(components[i]);
         activeInHierarchy = false;
         IsDestroyed = true;
         IsDestroying = true;
