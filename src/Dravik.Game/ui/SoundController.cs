@@ -6,8 +6,10 @@ namespace Dravik.Game;
 /// Plays the background music and the twenty effects, each from the audio players on its
 /// own object that hold that clip. The names are crossed over on purpose: the "Sound"
 /// operations serve the music and the "Music" ones the effects, and the save slots Sound
-/// and Music switch them off. Overlapping effects take a free player of their clip (a
-/// burst beyond the players is dropped); the others restart their first player.
+/// and Music switch them off. The switches are read from the store on every request, so a
+/// change made anywhere takes effect at the next one. Overlapping effects take a free
+/// player of their clip (a burst beyond the players is dropped); the others restart their
+/// first player.
 public sealed class SoundController : Component
 {
     public static SoundController? instance;
@@ -40,11 +42,11 @@ public sealed class SoundController : Component
     {
         if (i == 0)
         {
-            if (SaveGame.getSaveKey(SaveSlot.Sound) == 0) return true;
+            if (IsOn(SaveSlot.Sound)) return true;
             for (int k = 0; k < StaticVar.keySound.Length; k++) turnOffSound(k);
             return false;
         }
-        if (SaveGame.getSaveKey(SaveSlot.Music) == 0) return true;
+        if (IsOn(SaveSlot.Music)) return true;
         for (int k = 0; k < StaticVar.keyMusic.Length; k++) turnOffMusic(k);
         return false;
     }
@@ -100,6 +102,9 @@ public sealed class SoundController : Component
     public void turnOnMusic(int name, float time) => Invoke(() => turnOnMusic(name), time);
 
     public void turnOnSound(int name, float time) => Invoke(() => turnOnSound(name), time);
+
+    /// A switch is on while its slot holds 0 (and when it was never written).
+    private bool IsOn(int slot) => Store.GetInt(StaticVar.keySaveGame[slot]) == 0;
 
     private AudioPlayer? First(string clip)
     {
