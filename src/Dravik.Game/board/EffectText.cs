@@ -16,6 +16,9 @@ public sealed class EffectText : Component
     public SceneObject? coinEffect, coinEffectPlus, scoreEffect, scoreEffectPlus;
     public SceneObject? expEffectPlus, skillPointEffectPlus, diamondEffectPlus, levelUpEffect;
 
+    public Transform? transformCoinEffect, transformCoinEffectPlus, transformScoreEffect, transformScoreEffectPlus;
+    public Transform? transformExpEffectPlus, transformSkillPointEffectPlus, transformDiamondEffectPlus;
+
     private Routine? coinCount, scoreCount;
     private static readonly WaitSeconds CountTick = Wait.Seconds(0.05f);
 
@@ -26,6 +29,13 @@ public sealed class EffectText : Component
     protected override void Awake()
     {
         if (!Singletons.Claim(ref instance, this)) return;
+        transformCoinEffect = coinEffect?.Transform;
+        transformCoinEffectPlus = coinEffectPlus?.Transform;
+        transformScoreEffect = scoreEffect?.Transform;
+        transformScoreEffectPlus = scoreEffectPlus?.Transform;
+        transformExpEffectPlus = expEffectPlus?.Transform;
+        transformSkillPointEffectPlus = skillPointEffectPlus?.Transform;
+        transformDiamondEffectPlus = diamondEffectPlus?.Transform;
     }
 
     protected override void OnDestroy()
@@ -33,36 +43,41 @@ public sealed class EffectText : Component
         Singletons.Release(ref instance, this);
     }
 
+    /// Counts the coin counter up from `coinOld` by `jumpStep` every 0.05 s and hides it
+    /// when the rest of the gain is less than a step, usually short of `coinNew` (the top
+    /// bar carries the exact total); the "+" text shows the whole gain.
     public void effectCoinCount(int coinOld, int coinNew, int jumpStep) =>
-        Count(ref coinCount, coinEffect, coinEffectPlus, coinOld, coinNew, jumpStep);
+        Count(ref coinCount, transformCoinEffect, transformCoinEffectPlus, coinOld, coinNew, jumpStep);
 
     public void effectScoreCount(int coinOld, int coinNew, int jumpStep) =>
-        Count(ref scoreCount, scoreEffect, scoreEffectPlus, coinOld, coinNew, jumpStep);
+        Count(ref scoreCount, transformScoreEffect, transformScoreEffectPlus, coinOld, coinNew, jumpStep);
 
-    public void effectExpTextPlus(int i) => Replay(expEffectPlus, "+" + i, null);
+    public void effectExpTextPlus(int i) => Replay(transformExpEffectPlus, "+" + i, null);
 
-    public void effectSkillPointTextPlus(int i) => Replay(skillPointEffectPlus, i < 0 ? i.ToString() : "+" + i, i < 0 ? Loss : SkillGain);
+    public void effectSkillPointTextPlus(int i) => Replay(transformSkillPointEffectPlus, Signed(i), i < 0 ? Loss : SkillGain);
 
-    public void effectDiamondTextPlus(int i) => Replay(diamondEffectPlus, i < 0 ? i.ToString() : "+" + i, i < 0 ? Loss : DiamondGain);
+    public void effectDiamondTextPlus(int i) => Replay(transformDiamondEffectPlus, Signed(i), i < 0 ? Loss : DiamondGain);
 
-    private void Count(ref Routine? running, SceneObject? counter, SceneObject? plus, int from, int to, int step)
+    private static string Signed(int i) => i < 0 ? i.ToString() : "+" + i;
+
+    private void Count(ref Routine? running, Transform? counter, Transform? plus, int from, int to, int step)
     {
         if (counter == null) return;
         StopRoutine(running);
         Replay(plus, "+" + (to - from), null);
         SetText(counter, from.ToString(), null);
-        counter.SetActive(true);
+        counter.Owner.SetActive(true);
         running = StartRoutine(CountUp(counter, from, to, step));
     }
 
-    private IEnumerator CountUp(SceneObject counter, int value, int to, int step)
+    private IEnumerator CountUp(Transform counter, int value, int to, int step)
     {
         while (true)
         {
             yield return CountTick;
             if (to - value < step)
             {
-                counter.SetActive(false);
+                counter.Owner.SetActive(false);
                 yield break;
             }
             value += step;
@@ -70,18 +85,19 @@ public sealed class EffectText : Component
         }
     }
 
-    private static void Replay(SceneObject? obj, string text, Color? color)
+    /// Hiding and showing the object replays its own appear-and-fade.
+    private static void Replay(Transform? t, string text, Color? color)
     {
-        if (obj == null) return;
-        obj.SetActive(false);
-        SetText(obj, text, color);
-        obj.SetActive(true);
+        if (t == null) return;
+        t.Owner.SetActive(false);
+        SetText(t, text, color);
+        t.Owner.SetActive(true);
     }
 
-    private static void SetText(SceneObject obj, string text, Color? color)
+    private static void SetText(Transform t, string text, Color? color)
     {
-        if (obj.ChildCount == 0) return;
-        var child = obj.GetChild(0);
+        if (t.childCount == 0) return;
+        var child = t.GetChild(0).Owner;
         if (child.GetComponent<UiText>() is { } ui)
         {
             ui.Text = text;
