@@ -44,7 +44,7 @@ public sealed class Boom : Component, ITimerTarget
         {
             var other = hits[i].Owner;
             if (other.Tag != "Enemy") continue;
-            if (other.ChildCount > 0) game.damageEffect(other.GetChild(0).Transform.Position, damage);
+            if (EnemyTemplates.Parts.BloodBar.From(other) is { } bar) game.damageEffect(bar.Transform.Position, damage);
             other.GetComponent<Enemy>()?.changeBlood(damage);
         }
         hits.Clear();

@@ -154,7 +154,7 @@ public sealed class Bullet : Component
     public void bulletDame(Collider other)
     {
         var game = GameplayController.instance!;
-        var tip = Owner.GetChild(0).Transform.Position2;
+        var tip = BulletTemplates.Parts.Tip.From(Owner)!.Transform.Position2;
         float k = 1f + game.plusDameTower;
         var at = new Vector3(tip.X, tip.Y - 0.1f, -2f);
 

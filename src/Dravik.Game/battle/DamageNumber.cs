@@ -18,7 +18,7 @@ public sealed class DamageNumber : Component
 
     protected override void Awake()
     {
-        text = Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<TextRenderer>() : null;
+        text = HitEffectTemplates.DamageItem.Text.Get<TextRenderer>(Owner);
         outline = text?.Outline ?? Color.Black;
     }
 

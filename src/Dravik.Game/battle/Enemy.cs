@@ -52,7 +52,7 @@ public sealed class Enemy : Component, ITimerTarget
     protected override void Awake()
     {
         body = Owner.GetComponent<Body>()!;
-        bloodUI = Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<BloodBar>() : null;
+        bloodUI = EnemyTemplates.Parts.BloodBar.Get<BloodBar>(Owner);
         anim = Owner.GetComponent<Animator>();
         run = false;
         isDie = false;
@@ -161,7 +161,7 @@ public sealed class Enemy : Component, ITimerTarget
     {
         if (collision.Object.Tag != "Tower" || isDie) return;
         GameplayController.instance?.changeBlood(-1);
-        if (Owner.ChildCount > 0) Owner.GetChild(0).SetActive(false);
+        EnemyTemplates.Parts.BloodBar.From(Owner)?.SetActive(false);
         if (collision.ContactCount > 0 && PrefapList.instance is { boomEffect.Length: > 1 } prefabs)
         {
             Vector2 p = collision.GetContact(0);
@@ -209,9 +209,9 @@ public sealed class Enemy : Component, ITimerTarget
         for (int i = 0; i < pool.ChildCount; i++)
         {
             var item = pool.GetChild(i);
-            if (item.ChildCount == 0 || item.GetChild(0).ActiveSelf) continue;
+            if (GameplayScene.DropPool.Effect.From(item) is not { ActiveSelf: false } effect) continue;
             item.Transform.Position = new Vector3(body.Position, 0f);
-            item.GetChild(0).SetActive(true);
+            effect.SetActive(true);
             return true;
         }
         return false;

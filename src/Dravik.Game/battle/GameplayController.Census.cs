@@ -17,7 +17,7 @@ public sealed partial class GameplayController
         for (int i = 0; i < heroList.ChildCount; i++)
         {
             var point = heroList.GetChild(i);
-            if (point.ChildCount > 0 && !point.GetChild(0).IsGone) n++;
+            if (GameplayScene.TowerPoint.Hero.From(point) is { IsGone: false }) n++;
         }
         return n;
     }

@@ -18,7 +18,7 @@ public sealed partial class GameplayController
             var item = pool.GetChild(i);
             if (item.ActiveSelf) continue;
             item.Transform.Position = vec;
-            if (item.ChildCount > 0 && item.GetChild(0).GetComponent<TextRenderer>() is { } text)
+            if (HitEffectTemplates.DamageItem.Text.Get<TextRenderer>(item) is { } text)
             {
                 text.Text = DamageTexts.Of(damage);
                 text.SortingOrder = DamageNumberSortingOrder;

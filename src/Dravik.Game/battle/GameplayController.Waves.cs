@@ -137,8 +137,8 @@ public sealed partial class GameplayController
         var enemy = obj.GetComponent<Enemy>()!;
         enemy.loadEnemy(row.BloodMax, row.Speed, row.ID, row.Level, row.Coin);
 
-        var top = transformFlagPoint.GetChild(0).Position;
-        var bottom = transformFlagPoint.GetChild(1).Position;
+        var top = GameplayScene.FlagPoint.Top.From(transformFlagPoint.Owner)!.Transform.Position;
+        var bottom = GameplayScene.FlagPoint.Bottom.From(transformFlagPoint.Owner)!.Transform.Position;
         float y = Random.Range(bottom.Y, top.Y);
         float x = top.X + Random.Range(0f, 2f);
         obj.Transform.Position = new Vector3(x, y, y / 10f);

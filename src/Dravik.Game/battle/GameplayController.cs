@@ -165,8 +165,7 @@ public sealed partial class GameplayController : Component
         StartRoutine(delayCheckTutorial());
         StartRoutine(delayChangetime());
         SoundController.instance?.turnOnSound(Bgm.BG);
-        if (ui?.topCenter is { ChildCount: > 2 } top && top.GetChild(2).ChildCount > 0)
-            coinTextPoint = top.GetChild(2).GetChild(0);
+        if (GameplayScene.TopCenter.CoinText.From(ui?.topCenter) is { } coinText) coinTextPoint = coinText;
         StartRoutine(delayOpenCoinBonus());
         if (!Store.HasKey("firstLogin"))
         {
@@ -200,7 +199,7 @@ public sealed partial class GameplayController : Component
         play = b;
     }
 
-    /// The tower's sprite follows its level; child 5 (the banner) shows from level 2.
+    /// The tower's sprite follows its level; its banner shows from level 2.
     public void applyTowerLook()
     {
         if (tower.GetComponent<SpriteRenderer>() is { } sprite)
@@ -208,7 +207,7 @@ public sealed partial class GameplayController : Component
             string path = towerLv < 2 ? TowerSprite1 : towerLv <= 4 ? TowerSprite2 : TowerSprite3;
             sprite.Sprite = Runtime.Sprites.Load(path);
         }
-        if (tower.ChildCount > 5) tower.GetChild(5).SetActive(towerLv > 1);
+        GameplayScene.Tower.Banner.From(tower)?.SetActive(towerLv > 1);
     }
 
     // ---- head-up display ---------------------------------------------------------------
@@ -304,7 +303,7 @@ public sealed partial class GameplayController : Component
             if (!entry.IsGone && entry.GetComponent<Enemy>() is { } enemy && enemy.Blood > 0)
             {
                 int d = Random.Range(5000, 10000);
-                damageEffect(enemy.Owner.GetChild(0).Transform.Position, d);
+                damageEffect(EnemyTemplates.Parts.BloodBar.From(enemy.Owner)!.Transform.Position, d);
                 enemy.changeBlood(d);
             }
             yield return Wait.EndOfFrame;
@@ -315,7 +314,7 @@ public sealed partial class GameplayController : Component
         if (SaveGame.getSaveKey(SaveSlot.Rate) == 0 && ratePanel != null)
         {
             ratePanel.SetActive(true);
-            if (ratePanel.ChildCount > 1) UIController.instance?.popupScale(ratePanel.GetChild(1), Vector3.Zero, 0.75f);
+            if (GameplayScene.RatePanel.Box.From(ratePanel) is { } box) UIController.instance?.popupScale(box, Vector3.Zero, 0.75f);
         }
     }
 }

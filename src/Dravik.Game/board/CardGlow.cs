@@ -4,7 +4,7 @@ using Dravik.Engine.Rendering;
 namespace Dravik.Game;
 
 /// The feedback of a card under the hand: held, it is drawn above everything and glows;
-/// a card a held card would merge into glows too. The glow is the card's child 0.
+/// a card a held card would merge into glows too. The glow is CardTemplates.Parts.Glow.
 public sealed class CardGlow : Component
 {
     /// Drawn above the board and the battlefield while held.
@@ -27,8 +27,7 @@ public sealed class CardGlow : Component
 
     public void SetGlow(bool on)
     {
-        if (Owner.ChildCount == 0) return;
-        var glow = Owner.GetChild(0);
+        if (CardTemplates.Parts.Glow.From(Owner) is not { } glow) return;
         if (glow.GetComponent<SpriteRenderer>() is { } sprite) sprite.SortingOrder = (look?.SortingOrder ?? 0) - 1;
         if (glow.ActiveSelf != on) glow.SetActive(on);
     }

@@ -7,8 +7,9 @@ using Dravik.Engine.UI;
 namespace Dravik.Game;
 
 /// Counting numbers when coins or score rise, and "+N" texts when experience, skill points
-/// or diamonds change. Each counter is an object whose child 0 holds the text; the "+"
-/// objects replay their own appear-and-fade by being hidden and shown again.
+/// or diamonds change. Each counter is an object holding its text at
+/// GameplayScene.Counter.Text; the "+" objects replay their own appear-and-fade by being
+/// hidden and shown again.
 public sealed class EffectText : Component
 {
     public static EffectText? instance;
@@ -96,8 +97,7 @@ public sealed class EffectText : Component
 
     private static void SetText(Transform t, string text, Color? color)
     {
-        if (t.childCount == 0) return;
-        var child = t.GetChild(0).Owner;
+        if (GameplayScene.Counter.Text.From(t.Owner) is not { } child) return;
         if (child.GetComponent<UiText>() is { } ui)
         {
             ui.Text = text;

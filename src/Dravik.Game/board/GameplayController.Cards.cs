@@ -133,7 +133,7 @@ public sealed partial class GameplayController
 
     public void setLvUpEffect(int lv, int name)
     {
-        lvUpEffect.GetChild(name).GetChild(0).GetComponent<LvUpEffect>()?.setSkins(lv, name);
+        RevealTemplates.Parts.SlotReveal.Get<LvUpEffect>(lvUpEffect.GetChild(name))?.setSkins(lv, name);
     }
 
     public void setLvUpEffect(int lv, int name, int i)

@@ -12,9 +12,9 @@ namespace Dravik.Game;
 /// go at its release frame (setBullet). An ordinary hero counts its shots down on its bar
 /// and leaves the tower after the last one; a VIP hero never runs out.
 ///
-/// Child 0 is the shot bar (its child 0 the fill, its child 1 the three bullet-type
-/// badges), child 1 the bow where arrows start. Arrows come from the pools under the battle
-/// controller's listBulletTranform: child k for heroes of level k, child 15 for VIP heroes.
+/// Its shot bar, badges and bow are found through HeroTemplates.Parts. Arrows come from the
+/// pools under the battle controller's listBulletTranform: child k for heroes of level k,
+/// child VipPool for VIP heroes.
 public partial class Hero
 {
     public const int VipPool = 15;
@@ -77,12 +77,11 @@ public partial class Hero
         if (shown < badges.ChildCount) badges.GetChild(shown).SetActive(true);
     }
 
-    private SceneObject? Badges() =>
-        Owner.ChildCount > 0 && Owner.GetChild(0).ChildCount > 1 ? Owner.GetChild(0).GetChild(1) : null;
+    private SceneObject? Badges() => HeroTemplates.Parts.Badges.From(Owner);
 
     private void SetShotBar(float fill)
     {
-        if (Owner.ChildCount > 0 && Owner.GetChild(0).GetComponent<BloodBar>() is { } bar) bar.FillAmount = fill;
+        if (HeroTemplates.Parts.ShotBar.Get<BloodBar>(Owner) is { } bar) bar.FillAmount = fill;
     }
 
     /// The attack cadence, for the hero's whole life: its own rate times the battle's.
@@ -121,7 +120,7 @@ public partial class Hero
         var game = GameplayController.instance;
         if (game == null) return;
 
-        var bow = Owner.ChildCount > 1 ? Owner.GetChild(1).Transform.Position : transform.Position;
+        var bow = HeroTemplates.Parts.Bow.From(Owner)?.Transform.Position ?? transform.Position;
         var arrow = TakeArrow(game, bow);
         arrow.Owner.SetActive(true);
         var enemy = target.GetComponent<Enemy>();

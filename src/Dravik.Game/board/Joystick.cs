@@ -91,7 +91,7 @@ public sealed class Joystick : Component
 
     /// The big reveal of a new record level (the figure under lvUpEffectCenter) is playing.
     public static bool CenterRevealShowing(GameplayController game) =>
-        game.lvUpEffectCenter.ChildCount > 0 && game.lvUpEffectCenter.GetChild(0).ActiveSelf;
+        RevealTemplates.Parts.Figure.From(game.lvUpEffectCenter) is { ActiveSelf: true };
 
     private Card? Chosen() =>
         cardChoose != null && !cardChoose.IsDestroyed ? cardChoose.GetComponent<Card>() : null;

@@ -3,8 +3,9 @@ using Dravik.Engine.Animation;
 
 namespace Dravik.Game;
 
-/// The reveal of a merged card: the figure (child 0) shows the new hero's skin while its
-/// animation plays, and the merged card, created hidden in its slot, appears when it ends.
+/// The reveal of a merged card: the figure (RevealTemplates.Parts.Figure) shows the new
+/// hero's skin while its animation plays, and the merged card, created hidden in its slot,
+/// appears when it ends.
 public sealed class LvUpEffect : Component
 {
     public Skeleton? skeletonAnimator;
@@ -20,14 +21,13 @@ public sealed class LvUpEffect : Component
         skeletonAnimator ??= FindSkeleton();
     }
 
-    private Skeleton? FindSkeleton() =>
-        Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<Skeleton>() : null;
+    private Skeleton? FindSkeleton() => RevealTemplates.Parts.Figure.Get<Skeleton>(Owner);
 
     public void setSkins(int lv, int name)
     {
         this.name = name;
         this.lv = lv;
-        if (Owner.ChildCount > 0) Owner.GetChild(0).SetActive(true);
+        RevealTemplates.Parts.Figure.From(Owner)?.SetActive(true);
         skeletonAnimator ??= FindSkeleton();
         skeletonAnimator?.SetSkin("skin_" + (lv + 1));
         g = GameplayController.instance?.addCard(lv, name);
@@ -39,7 +39,7 @@ public sealed class LvUpEffect : Component
         name = 0;
         lv = 0;
         skeletonAnimator?.SetSkin("default");
-        if (Owner.ChildCount > 0) Owner.GetChild(0).SetActive(false);
+        RevealTemplates.Parts.Figure.From(Owner)?.SetActive(false);
         g = null;
     }
 

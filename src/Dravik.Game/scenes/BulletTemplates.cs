@@ -8,9 +8,16 @@ namespace Dravik.Game;
 /// The arrow templates, "Arrow_0" … "Arrow_14" by hero level and "ArrowVip_0" … "ArrowVip_4".
 /// An arrow is a kinematic body (it integrates its own gravity), a trigger box on the arrow
 /// layer (which meets enemies and the ground; the arrow keeps it to its own turned bounds)
-/// and its picture pointing along +x, with child 0 at the tip.
+/// and its picture pointing along +x, with a child at the tip.
 public static class BulletTemplates
 {
+    /// Where an arrow's parts sit among its children.
+    public static class Parts
+    {
+        /// The point where a hit lands.
+        public static readonly ChildPath Tip = new(0);
+    }
+
     public static readonly Vector2 Size = new(0.7f, 0.14f);
     public const int SortingOrder = 4;
 

@@ -7,10 +7,15 @@ namespace Dravik.Game;
 
 /// The card templates: "Card_0" … "Card_14" for the ordinary heroes and "CardVip_0" …
 /// "CardVip_4" for the VIP ones. A card is a trigger box on the board layer (the hand finds
-/// it with point and circle queries), its picture, and a glow as child 0 for the hand's
-/// feedback.
+/// it with point and circle queries), its picture, and a glow for the hand's feedback.
 public static class CardTemplates
 {
+    /// Where a card's parts sit among its children.
+    public static class Parts
+    {
+        public static readonly ChildPath Glow = new(0);
+    }
+
     public const int SortingOrder = 2;
     public static readonly Color GlowColor = Color.Hex("#FFE27A").WithAlpha(0.9f);
 

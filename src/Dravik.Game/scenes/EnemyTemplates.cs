@@ -8,9 +8,18 @@ namespace Dravik.Game;
 
 /// The eighteen enemy templates, "Enemy_0" … "Enemy_17". Each enemy is a dynamic body that
 /// keeps its lane (no gravity: the band it spawns on is its depth on the field), a box the
-/// size of its creature, a blood bar as child 0 and the drawn creature as child 1.
+/// size of its creature, a blood bar, the drawn creature and its shadow.
 public static class EnemyTemplates
 {
+    /// Where an enemy's parts sit among its children.
+    public static class Parts
+    {
+        /// The blood bar over the creature; damage numbers rise from where it stands.
+        public static readonly ChildPath BloodBar = new(0);
+        public static readonly ChildPath Body = new(1);
+        public static readonly ChildPath Shadow = new(2);
+    }
+
     /// Width and height of each kind's creature in world units (the art is drawn to these).
     private static readonly Vector2[] sizes =
     {
@@ -58,10 +67,11 @@ public static class EnemyTemplates
             enemy.With(new Body { Type = BodyType.Dynamic, GravityScale = 0f });
             enemy.With(new BoxCollider(size * new Vector2(0.8f, 0.9f)) { Offset = new Vector2(0f, size.Y * 0.45f) });
 
+            // the children in the order of Parts: the blood bar, the creature, its shadow
             var bar = enemy.Add("BloodBar", at: new Vector3(-0.35f, size.Y + 0.12f, -0.01f));
             bar.With(new SpriteRenderer(sortingOrder: 3) { Sprite = BarBack, Size = new(0.7f, 0.1f), Color = new Color(0.1f, 0.05f, 0.05f, 0.8f), Pivot = new Vector2(0f, 0.5f) });
             bar.Add("Fill").With(new SpriteRenderer(sortingOrder: 4) { Sprite = BarFill, Size = new(0.7f, 0.1f), Color = UiBuild.Life, Pivot = new Vector2(0f, 0.5f) });
-            bar.With(new BloodBar());
+            bar.With(new BloodBar());           // the fill first: BloodBar.Fill
 
             var look = enemy.Add("Body");
             look.Transform.LocalScale = new Vector3(DrawScale, DrawScale, 1f);
@@ -79,15 +89,16 @@ public static class EnemyTemplates
     private static AnimatorController Controller(string sprite)
     {
         var walk = new AnimationClip("Walk", WalkCycle, loop: true);
-        walk.AddFrames("1", (0f, sprite), (WalkCycle / 2f, sprite + "_1"));
-        walk.AddCurve("1", AnimatedProperty.LocalPositionY, new Keyframe(0f, 0f), new Keyframe(WalkCycle / 4f, 0.04f), new Keyframe(WalkCycle / 2f, 0f), new Keyframe(WalkCycle * 0.75f, 0.04f), new Keyframe(WalkCycle, 0f));
+        string body = Parts.Body.ToString(), shadow = Parts.Shadow.ToString();
+        walk.AddFrames(body, (0f, sprite), (WalkCycle / 2f, sprite + "_1"));
+        walk.AddCurve(body, AnimatedProperty.LocalPositionY, new Keyframe(0f, 0f), new Keyframe(WalkCycle / 4f, 0.04f), new Keyframe(WalkCycle / 2f, 0f), new Keyframe(WalkCycle * 0.75f, 0.04f), new Keyframe(WalkCycle, 0f));
 
         // The creature fades and sinks; its blood bar goes at once and its shadow with it.
         var die = new AnimationClip("Die", DieSeconds, loop: false);
-        die.AddEvent(0.01f, a => a.Owner.GetChild(0).SetActive(false));
-        die.AddCurve("1", AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(DieSeconds, 0f));
-        die.AddCurve("1", AnimatedProperty.ScaleY, new Keyframe(0f, DrawScale), new Keyframe(DieSeconds, 0.6f * DrawScale));
-        die.AddCurve("2", AnimatedProperty.Alpha, new Keyframe(0f, 0.3f), new Keyframe(DieSeconds, 0f));
+        die.AddEvent(0.01f, a => Parts.BloodBar.From(a.Owner)?.SetActive(false));
+        die.AddCurve(body, AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(DieSeconds, 0f));
+        die.AddCurve(body, AnimatedProperty.ScaleY, new Keyframe(0f, DrawScale), new Keyframe(DieSeconds, 0.6f * DrawScale));
+        die.AddCurve(shadow, AnimatedProperty.Alpha, new Keyframe(0f, 0.3f), new Keyframe(DieSeconds, 0f));
         die.AddEvent(DieSeconds, a => a.Owner.GetComponent<Enemy>()?.destroy());
 
         var controller = new AnimatorController();

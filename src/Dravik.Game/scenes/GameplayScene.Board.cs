@@ -7,6 +7,13 @@ namespace Dravik.Game;
 
 public static partial class GameplayScene
 {
+    /// Under each tower point (a child of GameplayController.heroList).
+    public static class TowerPoint
+    {
+        /// The hero standing on the point; a point with no child is free.
+        public static readonly ChildPath Hero = new(0);
+    }
+
     public const int DamageNumberCount = 40;
 
     /// The hero points on the tower (tower child 1), the VIP point (child 2) and the drop
@@ -36,7 +43,7 @@ public static partial class GameplayScene
         game.pointCard = pointCard;
         game.cardList = scene.Add("CardList");
 
-        // child i is the reveal of slot i; its child 0 "Reveal" carries the LvUpEffect
+        // child i holds the reveal of slot i (RevealTemplates.Parts.SlotReveal carries the LvUpEffect)
         var lvUp = scene.Add("LvUpEffect");
         for (int i = 0; i < 8; i++) RevealTemplates.SlotReveal(lvUp.Add(i.ToString(), at: Layout.CardSlot(i)));
         game.lvUpEffect = lvUp;

@@ -9,8 +9,9 @@ namespace Dravik.Game;
 public static partial class GameplayScene
 {
     /// The HUD canvas: the top bar (life, turn time, coins, diamonds, wave, score), the
-    /// bottom buttons, the banners and the panels that pause or end the battle. Child
-    /// positions inside topCenter, bottomRight and the panels are what UIController reads.
+    /// bottom buttons, the banners and the panels that pause or end the battle. The child
+    /// order inside topCenter, bottomRight and the panels is the layout UIController reads,
+    /// through the places named in GameplayScene.HudPaths.cs.
     private static void BuildHud(Scene scene, GameplayController game)
     {
         var canvas = scene.Add("Canvas").With(new Canvas());
@@ -26,7 +27,7 @@ public static partial class GameplayScene
         ui.waveText = wave;
 
         var celebration = canvas.Add("WaveText2", at: new Vector3(540, 470, 0), active: false);
-        Text(celebration, "Text", Vector2.Zero, new Vector2(900, 140), "Wave 2", 110, CoinGold);
+        Text(celebration, "Text", Vector2.Zero, new Vector2(900, 140), "Wave 2", 110, CoinGold);   // WaveText2.Text
         Text(celebration, "Bonus", new Vector2(0, 110), new Vector2(900, 70), "+5 diamonds", 48, DiamondBlue);
         celebration.With(new Banner { Seconds = 2.2f });
         ui.waveText2 = celebration;
@@ -49,23 +50,23 @@ public static partial class GameplayScene
         var top = canvas.Add("TopCenter");
         ui.topCenter = top;
 
-        // 0: life bar (0 → 0 fill, 0 → 1 text)
+        // life bar: TopCenter.LifeFill, TopCenter.LifeText
         var life = Image(top, "Life", new Vector2(250, 62), new Vector2(380, 56), "UI_Bar_Back", Brown);
         Image(life, "Fill", new Vector2(14, 0), new Vector2(330, 40), "UI_Bar_Fill", Life).GetComponent<UiImage>()!.FillMethod = FillMethod.Horizontal;
         Text(life, "Text", new Vector2(14, 0), new Vector2(330, 50), "5/10", 36);
         Image(life, "Heart", new Vector2(-180, 0), new Vector2(84, 84), "Icon_Heart");
 
-        // 1: wave number (1 → 0 text)
+        // wave number: TopCenter.LevelText
         var wave = top.Add("Level", at: new Vector3(540, 178, 0));
         Text(wave, "Text", new Vector2(0, 8), new Vector2(200, 70), "1", 60, CoinGold);
         Text(wave, "Label", new Vector2(0, -44), new Vector2(200, 40), "WAVE", 30);
 
-        // 2: coins (2 → 0 text, also where flying coins go)
+        // coins: TopCenter.CoinText, also where flying coins go
         var coins = Image(top, "Coin", new Vector2(830, 62), new Vector2(360, 70), "UI_Bar_Back", Brown.WithAlpha(0.85f));
         Text(coins, "Text", new Vector2(20, 0), new Vector2(280, 60), "5000", 44, CoinGold);
         Image(coins, "Icon", new Vector2(-160, 0), new Vector2(80, 80), "Icon_Coin");
 
-        // 3: score (3 → 0 text)
+        // score: TopCenter.ScoreText
         var score = Image(top, "Score", new Vector2(830, 150), new Vector2(360, 60), "UI_Bar_Back", Brown.WithAlpha(0.7f));
         Text(score, "Text", new Vector2(20, 0), new Vector2(280, 52), "0", 38);
         Image(score, "Icon", new Vector2(-160, 0), new Vector2(64, 64), "Icon_Star");
@@ -99,15 +100,14 @@ public static partial class GameplayScene
 
     private static void BuildBottom(SceneObject canvas, UIController ui, GameplayController game)
     {
-        // buy a hero: 0 → 0 cover, 0 → 1 hero picture with its price as child 0
+        // buy a hero: BottomRight.Cover, then BottomRight.Picture with its BottomRight.Price.
+        // Later siblings draw over earlier ones, so the cover greys the button under the
+        // hero, its price and the coin icon, which stay readable.
         var buy = Button(canvas, "BottomRight", new Vector2(190, 1800), new Vector2(320, 180), ButtonOrange, () => GameplayController.instance?.addCard());
         var content = buy.Add("Content");
+        Image(content, "Cover", Vector2.Zero, new Vector2(320, 180), "UI_Button_Gray", new Color(0.3f, 0.3f, 0.35f, 0.65f), active: false);
         var picture = Image(content, "Hero", new Vector2(-80, -8), new Vector2(120, 140), "Hero_0");
         Text(picture, "Price", new Vector2(150, 10), new Vector2(200, 60), "1000", 44, CoinGold);
-        Image(content, "Cover", Vector2.Zero, new Vector2(320, 180), "UI_Button_Gray", new Color(0.3f, 0.3f, 0.35f, 0.65f), active: false);
-        // the cover must be child 0 and draw on top: reorder by re-parenting the picture after it
-        picture.SetParent(null);
-        picture.SetParent(content);
         Image(content, "CoinIcon", new Vector2(-10, 52), new Vector2(48, 48), "Icon_Coin");
         ui.bottomRight = buy;
 
@@ -129,6 +129,7 @@ public static partial class GameplayScene
         var pause = Button(canvas, "Pause", new Vector2(1020, 330), new Vector2(100, 100), "UI_Round", () => GameplayController.instance?.resume(false));
         Image(pause, "Icon", Vector2.Zero, new Vector2(70, 70), "Icon_Pause");
 
+        // X2Speed.Normal, X2Speed.Double
         var speed = Button(canvas, "X2Speed", new Vector2(60, 330), new Vector2(100, 100), "UI_Round", () => UIController.instance?.x2Speed());
         Image(speed, "Normal", Vector2.Zero, new Vector2(70, 70), "Icon_Play");
         Image(speed, "Double", Vector2.Zero, new Vector2(70, 70), "Icon_X2", active: false);
@@ -139,7 +140,7 @@ public static partial class GameplayScene
     {
         var button = Button(canvas, name, new Vector2(760, 1800), new Vector2(190, 130), sprite, () => GameplayController.instance?.upgradeTower(), active);
         var content = button.Add("Content");
-        Text(content, "Price", new Vector2(0, 36), new Vector2(180, 44), "40000", 30, CoinGold);
+        Text(content, "Price", new Vector2(0, 36), new Vector2(180, 44), "40000", 30, CoinGold);   // UpgradeTower.Price
         Image(content, "Icon", new Vector2(0, -16), new Vector2(70, 70), "Icon_Upgrade");
         return button;
     }
@@ -164,6 +165,7 @@ public static partial class GameplayScene
 
     private static SceneObject BuildDeadPanel(SceneObject canvas, UIController ui)
     {
+        // DeadPanel.Box; under it the rows of DeadPanel.Score, DeadPanel.Best, DeadPanel.Level
         var modal = Modal(canvas, "DeadPanel");
         var box = Image(modal, "Box", new Vector2(0, -40), new Vector2(820, 860), "UI_Panel");
         var rows = box.Add("Rows");
@@ -186,7 +188,7 @@ public static partial class GameplayScene
     private static SceneObject BuildRatePanel(SceneObject canvas)
     {
         var modal = Modal(canvas, "RatePanel");
-        modal.Add("Spacer");
+        modal.Add("Spacer");                    // keeps the box at RatePanel.Box
         var box = Image(modal, "Box", new Vector2(0, -40), new Vector2(760, 560), "UI_Panel");
         Text(box, "Title", new Vector2(0, -170), new Vector2(700, 80), "Enjoying Dravik?", 56, Brown, outline: false);
         Text(box, "Body", new Vector2(0, -60), new Vector2(680, 120), "Tell us with a rating!", 40, Brown, outline: false);

@@ -6,8 +6,8 @@ using Dravik.Engine.Rendering;
 namespace Dravik.Game;
 
 /// The hero templates: "Hero_0" … "Hero_14" and "HeroVip_0" … "HeroVip_4", drawn 0.5 × 0.6
-/// (the tower shows them at scale 2). Child 0 is the shot bar (its child 0 the fill, its
-/// child 1 the three bullet-type badges), child 1 the bow where arrows start. The animator's
+/// (the tower shows them at scale 2), with the shot bar (the fill and the three bullet-type
+/// badges under it) and the bow where arrows start among their children. The animator's
 /// "Attack" trigger draws the bow (the "_Attack" pose) and lets the arrow go at the release
 /// frame. No curve touches the hero's own transform: the tower sets its scale.
 public static class HeroTemplates
@@ -23,7 +23,18 @@ public static class HeroTemplates
     public static readonly Color BarBackColor = new(0.1f, 0.06f, 0.03f, 0.8f);
 
     /// The bow, at the right of the figure at about 60% of its height.
-    public static readonly Vector3 Bow = new(0.2f, 0.36f, -0.01f);
+    public static readonly Vector3 BowPosition = new(0.2f, 0.36f, -0.01f);
+
+    /// Where a hero's parts sit among its children.
+    public static class Parts
+    {
+        /// The shot bar over the head (a BloodBar).
+        public static readonly ChildPath ShotBar = new(0);
+        /// The three bullet-type badges, one per type, under the shot bar.
+        public static readonly ChildPath Badges = new(0, 1);
+        /// Where arrows start.
+        public static readonly ChildPath Bow = new(1);
+    }
 
     public static Template[] All(Runtime runtime)
     {
@@ -51,19 +62,19 @@ public static class HeroTemplates
             var hero = new SceneObject(name);
             hero.With(new SpriteRenderer(name, SortingOrder) { Size = Size });
 
-            // 0: the shot bar over the head; VIP heroes never run out, so theirs stays hidden
+            // Parts.ShotBar over the head; VIP heroes never run out, so theirs stays hidden
             var bar = hero.Add("ShotBar", at: new Vector3(-0.2f, Size.Y + 0.06f, -0.02f), active: !vip);
             bar.With(new SpriteRenderer("BarBack", SortingOrder + 1) { Size = new(0.4f, 0.05f), Color = BarBackColor, Pivot = new Vector2(0f, 0.5f) });
             bar.Add("Fill", at: new Vector3(0f, 0f, -0.01f))
                .With(new SpriteRenderer("BarFill", SortingOrder + 2) { Size = new(0.4f, 0.05f), Color = ShotColor, Pivot = new Vector2(0f, 0.5f) });
-            var badges = bar.Add("Badges", at: new Vector3(-0.07f, 0f, -0.02f));
+            var badges = bar.Add("Badges", at: new Vector3(-0.07f, 0f, -0.02f));   // Parts.Badges, after the fill
             for (int i = 0; i < 3; i++)
                 badges.Add("Badge_" + i, active: i == 0)
                       .With(new SpriteRenderer("Badge_" + i, SortingOrder + 3) { Size = new(0.13f, 0.13f) });
-            bar.With(new BloodBar());
+            bar.With(new BloodBar());           // the fill first: BloodBar.Fill
 
-            // 1: the bow
-            hero.Add("Bow", at: Bow);
+            // Parts.Bow
+            hero.Add("Bow", at: BowPosition);
 
             hero.With(new Animator { Controller = controller });
             hero.With(new Hero());

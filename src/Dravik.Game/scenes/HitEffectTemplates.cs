@@ -11,6 +11,12 @@ namespace Dravik.Game;
 /// their EffectPool; each template builds its animation once and every copy shares it.
 public static class HitEffectTemplates
 {
+    /// Where a damage-number item's parts sit among its children.
+    public static class DamageItem
+    {
+        public static readonly ChildPath Text = new(0);
+    }
+
     public const float SplashSeconds = 0.3f;
     public const float BoomSeconds = 0.45f;
 
@@ -59,7 +65,7 @@ public static class HitEffectTemplates
         });
     }
 
-    /// The damage-number pool: hidden items, each a world text as child 0.
+    /// The damage-number pool: hidden items, each with its world text (DamageItem.Text).
     public static void FillDamagePool(SceneObject pool, int count)
     {
         for (int i = 0; i < count; i++)

@@ -7,11 +7,21 @@ namespace Dravik.Game;
 
 /// The merge reveals. Each card slot has a small one: the new card pops in where it will
 /// sit. A new record level gets the big one in the middle of the field, over a dimmed
-/// "New hero!" panel, and the hand waits until it is over. A reveal's figure is child 0 of
-/// the object carrying the LvUpEffect; its skins "skin_1" … "skin_15" are the fifteen
-/// levels, its animation ends the reveal.
+/// "New hero!" panel, and the hand waits until it is over. A reveal's figure is the first
+/// child of the object carrying the LvUpEffect; its skins "skin_1" … "skin_15" are the
+/// fifteen levels, its animation ends the reveal.
 public static class RevealTemplates
 {
+    /// Where a reveal's parts sit.
+    public static class Parts
+    {
+        /// Under a card slot's object in the battle's lvUpEffect list: the object that
+        /// carries the slot's LvUpEffect.
+        public static readonly ChildPath SlotReveal = new(0);
+        /// Under the object that carries a LvUpEffect: the figure that plays the reveal.
+        public static readonly ChildPath Figure = new(0);
+    }
+
     public const float SlotSeconds = 0.55f;
     public const float CenterSeconds = 1.6f;
     public const float WhiteLightAt = 0.3f;

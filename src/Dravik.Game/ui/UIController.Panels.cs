@@ -94,10 +94,10 @@ public sealed partial class UIController
         }
         if (Time.TimeScale == 2f) Time.TimeScale = 1f;
         deadPanel.SetActive(true);
-        SetText(deadPanel, score.ToString(), 0, 0, 0, 0);
-        SetText(deadPanel, Store.GetInt(highKey).ToString(), 0, 0, 1, 0);
-        SetText(deadPanel, "Level: " + (lv + 1), 0, 0, 2);
-        if (Child(deadPanel, 0) is { } box) popupScale(box, Vector3.Zero, 1.2f);
+        SetText(deadPanel, GameplayScene.DeadPanel.Score, score.ToString());
+        SetText(deadPanel, GameplayScene.DeadPanel.Best, Store.GetInt(highKey).ToString());
+        SetText(deadPanel, GameplayScene.DeadPanel.Level, "Level: " + (lv + 1));
+        if (GameplayScene.DeadPanel.Box.From(deadPanel) is { } box) popupScale(box, Vector3.Zero, 1.2f);
         var missions = MissionController.instance;
         if (missions != null && score >= missions.getKey(MissionController.keyProcessGroupMission[GroupMission.Score], 0))
             missions.setEventGroupMission(GroupMission.Score, score);
@@ -133,9 +133,10 @@ public sealed partial class UIController
 
     private void ShowSpeedIcon(int which)
     {
-        if (x2SpeedButton == null || x2SpeedButton.ChildCount < 2) return;
-        x2SpeedButton.GetChild(0).SetActive(which == 0);
-        x2SpeedButton.GetChild(1).SetActive(which == 1);
+        if (GameplayScene.X2Speed.Normal.From(x2SpeedButton) is not { } normal
+            || GameplayScene.X2Speed.Double.From(x2SpeedButton) is not { } fast) return;
+        normal.SetActive(which == 0);
+        fast.SetActive(which == 1);
     }
 
     public void setSound(int i)
@@ -168,9 +169,10 @@ public sealed partial class UIController
 
     private static void ShowSwitch(SceneObject? button, bool on)
     {
-        if (button == null || button.ChildCount < 2) return;
-        button.GetChild(0).SetActive(on);
-        button.GetChild(1).SetActive(!on);
+        if (GameplayScene.Toggle.On.From(button) is not { } onLook
+            || GameplayScene.Toggle.Off.From(button) is not { } offLook) return;
+        onLook.SetActive(on);
+        offLook.SetActive(!on);
     }
 
     /// Analytics are not connected yet; the event goes to the log so it is not lost.

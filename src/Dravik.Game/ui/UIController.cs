@@ -4,8 +4,9 @@ using Dravik.Engine.UI;
 namespace Dravik.Game;
 
 /// Owns the head-up display and the generic panels of the battle scene. Other components
-/// push values into it; it keeps no game state beyond its element references, which are
-/// found by child position as the scene lays them out.
+/// push values into it; it keeps no game state beyond its element references. The parts
+/// inside a panel are found by child position, through the places GameplayScene names
+/// for them (GameplayScene.TopCenter.CoinText …).
 public sealed partial class UIController : Component
 {
     public static UIController? instance;
@@ -55,20 +56,16 @@ public sealed partial class UIController : Component
 
     // ---- HUD setters -------------------------------------------------------------------
 
-    // Where the top bar's setters write, by child position under topCenter. They run on
-    // every kill and coin tick, so their paths are made once rather than per call.
-    private static readonly int[] LifeFill = [0, 0], LifeText = [0, 1], LevelText = [1, 0], CoinText = [2, 0], ScoreText = [3, 0];
+    public void setCoin(int s) => SetText(topCenter, GameplayScene.TopCenter.CoinText, s.ToString());
 
-    public void setCoin(int s) => SetText(topCenter, s.ToString(), CoinText);
+    public void setScore(int s) => SetText(topCenter, GameplayScene.TopCenter.ScoreText, s.ToString());
 
-    public void setScore(int s) => SetText(topCenter, s.ToString(), ScoreText);
-
-    public void setLevel(int s) => SetText(topCenter, s.ToString(), LevelText);
+    public void setLevel(int s) => SetText(topCenter, GameplayScene.TopCenter.LevelText, s.ToString());
 
     public void setLifeCount(string s, float f)
     {
-        SetText(topCenter, s, LifeText);
-        if (Child(topCenter, LifeFill)?.GetComponent<UiImage>() is { } fill) fill.FillAmount = Math.Clamp(f, 0f, 1f);
+        SetText(topCenter, GameplayScene.TopCenter.LifeText, s);
+        if (GameplayScene.TopCenter.LifeFill.Get<UiImage>(topCenter) is { } fill) fill.FillAmount = Math.Clamp(f, 0f, 1f);
     }
 
     public void setTime(int time)
@@ -85,9 +82,9 @@ public sealed partial class UIController : Component
         if (bulletsText != null) bulletsText.Text = "+" + 3 * bullets + "%";
         // The turn clock calls this several times a second: build the texts only for a panel that exists.
         if (profilesPanel == null) return;
-        SetText(profilesPanel, "Level: " + dame, 0, 0, 1, 0);
-        SetText(profilesPanel, "Level: " + speed, 0, 0, 2, 0);
-        SetText(profilesPanel, "Level: " + bullets, 0, 0, 3, 0);
+        SetText(profilesPanel, GameplayScene.Profiles.DameLevel, "Level: " + dame);
+        SetText(profilesPanel, GameplayScene.Profiles.SpeedAttackLevel, "Level: " + speed);
+        SetText(profilesPanel, GameplayScene.Profiles.BulletLevel, "Level: " + bullets);
     }
 
     public void setSkill(int i, int j)
@@ -112,10 +109,10 @@ public sealed partial class UIController : Component
 
     public void setStaticLevel(int lv, float exp)
     {
-        if (Child(topLeft, 0, 0, 0)?.GetComponent<UiImage>() is { } badge) badge.FillAmount = exp;
-        SetText(topLeft, "Lv: " + (lv + 1), 0, 1, 0);
-        SetText(profilesPanel, "Level: " + (lv + 1), 0, 0, 0, 1, 0);
-        if (Child(profilesPanel, 0, 0, 0, 2, 0)?.GetComponent<UiImage>() is { } bar) bar.FillAmount = exp;
+        if (GameplayScene.TopLeft.ExpFill.Get<UiImage>(topLeft) is { } badge) badge.FillAmount = exp;
+        SetText(topLeft, GameplayScene.TopLeft.LevelText, "Lv: " + (lv + 1));
+        SetText(profilesPanel, GameplayScene.Profiles.LevelText, "Level: " + (lv + 1));
+        if (GameplayScene.Profiles.ExpFill.Get<UiImage>(profilesPanel) is { } bar) bar.FillAmount = exp;
         setSkillPoint();
     }
 
@@ -133,9 +130,9 @@ public sealed partial class UIController : Component
     public void setCoinBuy(int i, int j)
     {
         var game = GameplayController.instance;
-        Child(bottomRight, 0, 0)?.SetActive(game != null && game.coin < i);
-        SetText(bottomRight, i.ToString(), 0, 1, 0);
-        if (Child(bottomRight, 0, 1)?.GetComponent<UiImage>() is { } picture)
+        GameplayScene.BottomRight.Cover.From(bottomRight)?.SetActive(game != null && game.coin < i);
+        SetText(bottomRight, GameplayScene.BottomRight.Price, i.ToString());
+        if (GameplayScene.BottomRight.Picture.Get<UiImage>(bottomRight) is { } picture)
             picture.Sprite = Runtime.Sprites.Load(HeroCoinBuySprite(j));
     }
 
@@ -144,8 +141,8 @@ public sealed partial class UIController : Component
 
     public void setUpgradeTowerButton(int i, bool b)
     {
-        SetText(upgradeTowerButton, i.ToString(), 0, 0);
-        SetText(upgradeTowerFalseButton, i.ToString(), 0, 0);
+        SetText(upgradeTowerButton, GameplayScene.UpgradeTower.Price, i.ToString());
+        SetText(upgradeTowerFalseButton, GameplayScene.UpgradeTower.Price, i.ToString());
         upgradeTowerButton.SetActive(b);
         upgradeTowerFalseButton.SetActive(!b);
     }
@@ -163,7 +160,7 @@ public sealed partial class UIController : Component
     {
         if (waveText2 != null)
         {
-            SetText(waveText2, "Wave " + lv, 0);
+            SetText(waveText2, GameplayScene.WaveText2.Text, "Wave " + lv);
             waveText2.SetActive(false);
             waveText2.SetActive(true);
         }
@@ -171,25 +168,11 @@ public sealed partial class UIController : Component
         var sound = SoundController.instance;
         sound?.turnOnMusic(Sfx.Clap);
         sound?.turnOnMusic(Sfx.FireWork);
-        sound?.turnOffSound(0);
+        sound?.turnOffSound(Bgm.BG);
     }
 
-    // ---- child lookup ------------------------------------------------------------------
-
-    /// Follows child positions from `root`; null when the path does not exist.
-    public static SceneObject? Child(SceneObject? root, params int[] path)
+    private static void SetText(SceneObject? root, ChildPath path, string text)
     {
-        var node = root;
-        foreach (int index in path)
-        {
-            if (node == null || index >= node.ChildCount) return null;
-            node = node.GetChild(index);
-        }
-        return node;
-    }
-
-    private static void SetText(SceneObject? root, string text, params int[] path)
-    {
-        if (Child(root, path)?.GetComponent<UiText>() is { } t) t.Text = text;
+        if (path.Get<UiText>(root) is { } t) t.Text = text;
     }
 }

@@ -124,7 +124,7 @@ public sealed class ArrowTests
         for (int i = 0; i < numbers.ChildCount; i++)
         {
             var item = numbers.GetChild(i);
-            if (item.ActiveSelf && item.GetChild(0).GetComponent<TextRenderer>() is { Text: { } text }) shown.Add(text);
+            if (item.ActiveSelf && HitEffectTemplates.DamageItem.Text.Get<TextRenderer>(item) is { Text: { } text }) shown.Add(text);
         }
         return shown;
     }

@@ -87,7 +87,7 @@ public class BattleControllerTests
         game.changeBlood(-1);
         game.changeBlood(-1);
         Assert.Equal(-2, game.blood);
-        Assert.StartsWith("0/", UIController.instance!.topCenter.GetChild(0).GetChild(1).GetComponent<Dravik.Engine.UI.UiText>()!.Text);
+        Assert.StartsWith("0/", GameplayScene.TopCenter.LifeText.Get<Dravik.Engine.UI.UiText>(UIController.instance!.topCenter)!.Text);
 
         int scoreBefore = game.score;
         battle.Run(3);

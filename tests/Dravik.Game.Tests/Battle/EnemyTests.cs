@@ -54,7 +54,7 @@ public class EnemyTests
         Assert.Equal(blood - 1, game.blood);
         Assert.Equal(score, game.score);
         Assert.InRange(game.coin - coin, 0, 200);   // only the income tick, never a reward
-        Assert.False(enemy.Owner.GetChild(0).ActiveSelf);
+        Assert.False(EnemyTemplates.Parts.BloodBar.From(enemy.Owner)!.ActiveSelf);
     }
 
     [Fact]

@@ -276,7 +276,9 @@ public sealed class DragAndMergeTests
         Assert.Equal(0, battle.CardIn(4)!.level);
     }
 
-    private static Dravik.Engine.SceneObject CenterFigure(GameplayController game) => game.lvUpEffectCenter.GetChild(0);
+    private static Dravik.Engine.SceneObject CenterFigure(GameplayController game) =>
+        RevealTemplates.Parts.Figure.From(game.lvUpEffectCenter)!;
 
-    private static Dravik.Engine.SceneObject SlotFigure(GameplayController game, int slot) => game.lvUpEffect.GetChild(slot).GetChild(0).GetChild(0);
+    private static Dravik.Engine.SceneObject SlotFigure(GameplayController game, int slot) =>
+        RevealTemplates.Parts.Figure.From(RevealTemplates.Parts.SlotReveal.From(game.lvUpEffect.GetChild(slot)))!;
 }

@@ -99,7 +99,7 @@ public sealed class BattleFixture
 
     /// The price the buy button shows.
     public static string BuyPriceText() =>
-        UIController.instance!.bottomRight.GetChild(0).GetChild(1).GetChild(0).GetComponent<UiText>()!.Text;
+        GameplayScene.BottomRight.Price.Get<UiText>(UIController.instance!.bottomRight)!.Text;
 
     /// A point of the reference canvas (1080x1920, y down) in the world.
     public Vector2 CanvasToWorld(Vector2 canvas) => Runtime.Screen.CanvasToWorld(canvas);
@@ -143,7 +143,7 @@ public sealed class BattleFixture
     public Hero? HeroOn(int point)
     {
         var p = Game.heroList.GetChild(point);
-        return p.ChildCount > 0 && !p.GetChild(0).IsGone ? p.GetChild(0).GetComponent<Hero>() : null;
+        return GameplayScene.TowerPoint.Hero.From(p) is { IsGone: false } hero ? hero.GetComponent<Hero>() : null;
     }
 
     /// An enemy of `kind` standing still at `at` (its feet) with plenty of blood.
