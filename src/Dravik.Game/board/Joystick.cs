@@ -10,15 +10,17 @@ namespace Dravik.Game;
 /// tower's drop zone the card becomes a hero on the first free tower point, on an empty
 /// slot the card moves there, anywhere else it goes back to its slot.
 ///
-/// Polls the pointer once a frame (Update). Presses taken by the UI (a button, an open
-/// panel) never reach it: it reads the pointer's World* members. While the big reveal of a
-/// new record level plays, it ignores the pointer altogether.
+/// Polls the pointer once a frame (Update) while isTouch is set (from its start, and again
+/// by init(); the tutorial clears it to hold the hand still). Presses taken by the UI (a
+/// button, an open panel) never reach it: it reads the pointer's World* members. While the
+/// big reveal of a new record level plays, it ignores the pointer altogether.
 public sealed class Joystick : Component
 {
     public static Joystick? instance;
 
     public SceneObject? cardChoose;
     public Vector2 position;
+    public bool isTouch;
     public bool ishold;
 
     public const float DropRadius = 0.25f;
@@ -41,7 +43,15 @@ public sealed class Joystick : Component
         Singletons.Release(ref instance, this);
     }
 
-    protected override void Update() => checkMove();
+    protected override void Start() => init();
+
+    /// Lets the hand take the pointer again.
+    public void init() => isTouch = true;
+
+    protected override void Update()
+    {
+        if (isTouch) checkMove();
+    }
 
     public void checkMove()
     {

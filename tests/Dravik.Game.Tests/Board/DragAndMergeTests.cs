@@ -250,6 +250,28 @@ public sealed class DragAndMergeTests
     }
 
     [Fact]
+    public void While_isTouch_is_off_the_hand_ignores_the_pointer_until_init()
+    {
+        var battle = InPlay();
+        var hand = Joystick.instance!;
+        Assert.True(hand.isTouch);
+        var card = battle.PutCard(0, 0);
+        hand.isTouch = false;
+
+        battle.Drag(battle.Slot(0), battle.Slot(4));
+        battle.Step();
+        Assert.Same(card, battle.CardIn(0));
+        Assert.Equal(battle.Slot(0), card.Transform.Position2);
+        Assert.False(hand.ishold);
+
+        hand.init();
+        battle.Drag(battle.Slot(0), battle.Slot(4));
+        battle.Step();
+        Assert.Null(battle.CardIn(0));
+        Assert.NotNull(battle.CardIn(4));
+    }
+
+    [Fact]
     public void The_centre_reveal_keeps_the_hand_off_the_board_until_its_figure_hides()
     {
         var battle = InPlay();
