@@ -20,14 +20,50 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     }
 
     [Fact]
-    public void Peaks_sit_at_their_level_and_nothing_clips()
+    public void Every_effect_is_as_loud_as_the_others_and_the_tune_sits_under_them()
     {
+        // Loudness, not peak: a bow twang and a squeak at the same peak were 13 LU apart.
         foreach (var clip in bank.Clips)
         {
-            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f, $"{clip.Name}: sample {s}"));
-            float peakDb = 20f * MathF.Log10(clip.Samples.Max(MathF.Abs));
-            float target = clip.Loop ? SoundBank.MusicPeakDb : SoundBank.EffectPeakDb;
-            Assert.True(MathF.Abs(peakDb - target) <= 0.5f, $"{clip.Name} peaks at {peakDb:F2} dBFS, wants {target}");
+            float lufs = Loudness.Integrated(clip.Samples, clip.SampleRate);
+            float target = clip.Loop ? SoundBank.MusicLufs : SoundBank.EffectLufs;
+            Assert.True(MathF.Abs(lufs - target) <= 0.5f, $"{clip.Name} measures {lufs:F2} LUFS, wants {target}");
+        }
+        Assert.True(SoundBank.EffectLufs - SoundBank.MusicLufs >= 6f, "the tune must sit well under the effects");
+    }
+
+    [Fact]
+    public void No_clip_peaks_over_its_ceiling()
+    {
+        float effectCeiling = MathF.Pow(10f, SoundBank.EffectCeilingDb / 20f) + 1e-6f;
+        foreach (var clip in bank.Clips)
+        {
+            float ceiling = clip.Loop ? MathF.Pow(10f, SoundBank.MusicCeilingDb / 20f) : effectCeiling;
+            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= ceiling, $"{clip.Name}: sample {s}"));
+        }
+    }
+
+    [Fact]
+    public void Every_effect_rings_down_to_silence_before_it_ends()
+    {
+        // A ring cut off at -17 dB is heard as a thud at the end; a fade or a full ring-out is not.
+        foreach (var clip in bank.Clips.Where(c => !c.Loop))
+        {
+            float end = Mastering.EndLevelDb(clip.Samples, clip.SampleRate);
+            Assert.True(end <= -60f, $"{clip.Name} still sounds at {end:F1} dB below its loudest when it ends");
+        }
+    }
+
+    [Fact]
+    public void Effects_still_carry_through_a_small_speaker()
+    {
+        // A laptop or phone speaker plays next to nothing below 200 Hz. A blast whose energy
+        // all lies there goes nearly silent on one; each effect must keep most of its loudness.
+        foreach (var clip in bank.Clips.Where(c => !c.Loop))
+        {
+            float full = Loudness.Integrated(clip.Samples, clip.SampleRate);
+            float small = Loudness.Integrated(SmallSpeaker.Play(clip.Samples, clip.SampleRate), clip.SampleRate);
+            Assert.True(full - small <= 4f, $"{clip.Name} loses {full - small:F1} LU on a small speaker");
         }
     }
 

@@ -2,18 +2,24 @@ namespace Dravik.Desktop.Audio.Synth;
 
 /// Every sound of the game, synthesized on demand. Each name has one recipe; a recipe owns
 /// its seeds, so a clip is the same on every run and whatever else was built before it.
-/// Levels are set here, once: effects peak at −6 dBFS and the music at −14 dBFS, so the tune
-/// sits quietly under the effects and a few overlapping effects stay clear of clipping.
-/// One-shots are faded to silence at both ends; the looping tune is left untouched so its
-/// seam stays seamless.
+/// Levels are set here, once, by loudness rather than by peak, so a bow twang and a squeak
+/// sound equally loud: every effect at −18 LUFS, its peaks kept under −1 dBFS (a limiter
+/// shaves the few transients that would go over), and the tune 9 LU under the effects.
+/// Overlapping sounds are kept from clipping by the mixer's limiter, not by headroom here.
+/// One-shots start at silence and end once they have rung down to silence; the looping
+/// tune is only scaled, so its seam stays seamless.
 public static class SoundBank
 {
     public const int SampleRate = Timebase.SampleRate;
-    public const float EffectPeakDb = -6f;
-    public const float MusicPeakDb = -14f;
+    public const float EffectLufs = -18f;
+    public const float EffectCeilingDb = -1f;
+    public const float MusicLufs = -27f;
+    /// The tune is only scaled (a limiter would mark its seam), so its loudness must leave
+    /// its peaks under this.
+    public const float MusicCeilingDb = -6f;
     public const string Music = "BG";
 
-    private const float FadeInSeconds = 0.001f, FadeOutSeconds = 0.01f;
+    private const float FadeInSeconds = 0.001f, FadeOutSeconds = 0.005f;
 
     private static readonly (string Name, Func<float[]> Render)[] Recipes =
     [
@@ -62,8 +68,13 @@ public static class SoundBank
     {
         var samples = render();
         bool loop = name == Music;
-        if (!loop) Level.FadeEnds(samples, FadeInSeconds, FadeOutSeconds);
-        Level.NormalizeToPeak(samples, loop ? MusicPeakDb : EffectPeakDb);
+        if (loop) Level.NormalizeToLoudness(samples, MusicLufs, SampleRate);
+        else
+        {
+            samples = Mastering.TrimSilentTail(samples, SampleRate);
+            Level.FadeEnds(samples, FadeInSeconds, FadeOutSeconds);
+            samples = Mastering.SetLoudness(samples, EffectLufs, EffectCeilingDb, SampleRate);
+        }
         return new SynthClip(name, samples, SampleRate, loop);
     }
 }

@@ -6,21 +6,29 @@ internal static class BattleSounds
     /// Bow twang: a low, buzzing string that slaps back and settles, and the arrow's swish.
     public static float[] Shoot()
     {
-        var mix = new Mix(0.42f);
-        var twang = Pluck.String(0.42f, Pitch.Drop(160, 108, 0.03f), brightness: 0.85f, ring: 0.5f, seed: 121);
-        mix.Add(twang.Shape(Envelope.Hit(0.001f, 0.12f)), 0);
-        mix.Add(Osc.Render(Wave.Sine, 0.08f, Pitch.Drop(130, 80, 0.01f)).Shape(Envelope.Hit(0.001f, 0.02f)), 0, 0.5f);
+        var mix = new Mix(0.6f);
+        var twang = Pluck.String(0.6f, Pitch.Drop(160, 108, 0.03f), brightness: 0.85f, ring: 0.6f, seed: 121);
+        mix.Add(twang.Shape(Envelope.Hit(0.003f, 0.15f)), 0);
+        mix.Add(Osc.Render(Wave.Sine, 0.1f, Pitch.Drop(130, 80, 0.01f)).Shape(Envelope.Hit(0.002f, 0.02f)), 0, 0.35f);
         mix.Add(Noise.White(0.16f, seed: 122).BandPassSweep(5000, 1500, 1.5f).Shape(Envelope.Hit(0.006f, 0.04f)), 0.01f, 0.5f);
         return mix.Samples;
     }
 
     /// Low thump with noise: a sub-bass punch, a dust of noise closing down, a rumble after.
+    /// A second punch an octave up, driven so its overtones fill 100–300 Hz, a burst of
+    /// stone and wood around 380 Hz, and a crack of 1–3 kHz at the start: a laptop's small
+    /// speaker plays neither the sub nor the rumble, and without these the blast would be
+    /// heard there as a faint puff.
     public static float[] Boom()
     {
-        var mix = new Mix(1.4f);
-        mix.Add(Osc.Render(Wave.Sine, 1.3f, Pitch.Drop(110, 38, 0.06f)).Shape(Envelope.Hit(0.002f, 0.35f)).Saturate(2f), 0);
+        var mix = new Mix(1.5f);
+        mix.Add(Osc.Render(Wave.Sine, 1.3f, Pitch.Drop(110, 38, 0.06f)).Shape(Envelope.Hit(0.002f, 0.3f)).Saturate(2f), 0, 0.45f);
+        mix.Add(Osc.Render(Wave.Sine, 0.9f, Pitch.Drop(300, 140, 0.05f)).Shape(Envelope.Hit(0.002f, 0.16f)).Saturate(3f), 0, 0.35f);
+        mix.Add(Noise.White(0.6f, seed: 135).BandPass(380, 0.7f).Gain(2f).Shape(Envelope.Hit(0.001f, 0.16f)), 0, 1.4f);
+        mix.Add(Noise.White(0.08f, seed: 133).BandPass(1900, 0.8f).Shape(Envelope.Hit(0.0003f, 0.012f)), 0, 1.0f);
+        mix.Add(Noise.Crackle(0.35f, 260, seed: 134).BandPass(2600, 0.9f).Gain(4f).Shape(Envelope.Hit(0.001f, 0.07f)), 0.004f, 1f);
         mix.Add(Noise.White(1.2f, seed: 131).LowPassSweep(4000, 120, 0.9f).Shape(Envelope.Hit(0.001f, 0.25f)), 0, 0.7f);
-        mix.Add(Noise.White(1.4f, seed: 132).LowPass2(90).Gain(6f).Shape(Envelope.Adsr(0.05f, 0.3f, 0.5f, 0.9f)), 0, 0.4f);
+        mix.Add(Noise.White(1.4f, seed: 132).LowPass2(90).Gain(6f).Shape(Envelope.Adsr(0.05f, 0.3f, 0.5f, 0.9f)), 0, 0.25f);
         return mix.Samples;
     }
 
@@ -34,7 +42,8 @@ internal static class BattleSounds
         return mix.Samples.Saturate(3f);
     }
 
-    /// Deep groan: a throaty "ohh" falling an octave with a shaky breath.
+    /// Deep groan: a throaty "ohh" falling an octave with a shaky breath. The voice lives in
+    /// its vowel's formants (420, 800 and 1250 Hz), which a small speaker still plays.
     public static float[] EnemyDie()
     {
         var mix = new Mix(1.15f);
@@ -42,8 +51,9 @@ internal static class BattleSounds
         var throat = Osc.Render(Wave.Saw, 1.1f, fall);
         var envelope = Envelope.Adsr(0.06f, 0.2f, 0.7f, 0.45f);
         mix.Add(((float[])throat.Clone()).BandPass(420, 4f).Shape(envelope), 0, 1f);
-        mix.Add(((float[])throat.Clone()).BandPass(800, 5f).Shape(envelope), 0, 0.5f);
-        mix.Add(throat.LowPass2(300).Shape(envelope), 0, 0.3f);
+        mix.Add(((float[])throat.Clone()).BandPass(800, 5f).Shape(envelope), 0, 0.8f);
+        mix.Add(((float[])throat.Clone()).BandPass(1250, 6f).Shape(envelope), 0, 0.35f);
+        mix.Add(throat.LowPass2(300).Shape(envelope), 0, 0.2f);
         mix.Add(Noise.White(1.1f, seed: 151).BandPass(600, 1f).Shape(envelope), 0, 0.15f);
         return mix.Samples.Saturate(1.5f);
     }

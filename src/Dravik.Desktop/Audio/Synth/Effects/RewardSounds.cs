@@ -6,7 +6,7 @@ internal static class RewardSounds
     /// Bright ding: a grace note flicked up a fourth to a clear, harmonic ring.
     public static float[] Coin()
     {
-        var mix = new Mix(0.55f);
+        var mix = new Mix(0.85f);
         var s = mix.Samples;
         Modes.Ring(s, 0, Note.Hz("B5"), 0.5f, 0.03f);
         int ding = Timebase.Samples(0.055f);
@@ -15,7 +15,7 @@ internal static class RewardSounds
         Modes.Ring(s, ding, hz * 2f, 0.35f, 0.08f);
         Modes.Ring(s, ding, hz * 3f, 0.15f, 0.04f);
         mix.Add(Noise.White(0.01f, seed: 31).HighPass(6000).Shape(Envelope.Hit(0.0002f, 0.002f)), 0.055f, 0.3f);
-        return s;
+        return s.DampTail(0.35f);
     }
 
     /// Jingle: a pouch shaken three times, each shake a spill of small coins clinking.
@@ -41,7 +41,7 @@ internal static class RewardSounds
     /// Sparkle: a spray of tiny high chimes that climbs as it thins out, over a fizz of air.
     public static float[] ReceiveGift()
     {
-        var mix = new Mix(1.3f);
+        var mix = new Mix(1.7f);
         var rng = new Rng(51);
         string[] stars = ["C6", "D6", "E6", "G6", "A6", "C7", "D7", "E7", "G7"];
         const int count = 20;
@@ -54,13 +54,13 @@ internal static class RewardSounds
         }
         var fizz = Noise.White(1.2f, seed: 52).HighPass(7000).Shape(Envelope.Adsr(0.08f, 0.3f, 0.4f, 0.7f)).Tremolo(13, 0.6f);
         mix.Add(fizz, 0, 0.12f);
-        return mix.Samples;
+        return mix.Samples.DampTail(0.4f);
     }
 
     /// Rising shimmer: a chorus of sines sweeping up two octaves, with a sweep of bright air.
     public static float[] Merge()
     {
-        var mix = new Mix(0.9f);
+        var mix = new Mix(1.25f);
         var envelope = Envelope.Adsr(0.03f, 0.15f, 0.8f, 0.35f);
         float[] detune = [-9f, 0f, 9f];
         foreach (float cents in detune)
@@ -72,13 +72,13 @@ internal static class RewardSounds
         mix.Add(Osc.Render(Wave.Triangle, 0.88f, octave).Shape(envelope), 0, 0.12f);
         mix.Add(Noise.White(0.8f, seed: 61).BandPassSweep(1800, 9000, 2f).Shape(Envelope.Adsr(0.3f, 0.1f, 0.6f, 0.4f)), 0, 0.5f);
         Modes.Chime(mix.Samples, Timebase.Samples(0.6f), Note.Hz("E7"), 0.25f, 0.15f);
-        return mix.Samples;
+        return mix.Samples.DampTail(0.3f);
     }
 
     /// Reward chord: a bright strum of D major over a warm swell, crowned by a bell.
     public static float[] DailyMission()
     {
-        var mix = new Mix(2.0f);
+        var mix = new Mix(2.6f);
         string[] strum = ["D4", "F#4", "A4", "D5", "F#5", "A5"];
         for (int i = 0; i < strum.Length; i++)
         {
@@ -92,19 +92,19 @@ internal static class RewardSounds
             mix.Add(pad, 0.05f, 0.12f);
         }
         Modes.Bell(mix.Samples, Timebase.Samples(0.18f), Note.Hz("D6"), 0.3f, 0.5f);
-        return mix.Samples;
+        return mix.Samples.DampTail(0.5f);
     }
 
     /// Hammer and chime: two hammer blows on iron and wood, then the new level rings out.
     public static float[] UpdateTower()
     {
-        var mix = new Mix(1.5f);
+        var mix = new Mix(2.3f);
         Hammer(mix, 0f, 1f, seed: 81);
         Hammer(mix, 0.2f, 1.12f, seed: 82);
         int chime = Timebase.Samples(0.45f);
         Modes.Bell(mix.Samples, chime, Note.Hz("G5"), 0.45f, 0.55f);
         Modes.Bell(mix.Samples, chime + Timebase.Samples(0.06f), Note.Hz("D6"), 0.35f, 0.5f);
-        return mix.Samples;
+        return mix.Samples.DampTail(0.6f);
     }
 
     private static void Hammer(Mix mix, float at, float tone, uint seed)

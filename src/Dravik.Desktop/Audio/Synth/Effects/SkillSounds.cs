@@ -6,7 +6,7 @@ internal static class SkillSounds
     /// Crystal crack: a volley of sharp cracks, then splinters of glass ringing in a cold breath.
     public static float[] IceSkill()
     {
-        var mix = new Mix(1.4f);
+        var mix = new Mix(1.9f);
         var rng = new Rng(161);
         for (int c = 0; c < 6; c++)
         {
@@ -25,13 +25,14 @@ internal static class SkillSounds
         }
         var frost = Noise.White(1.3f, seed: 162).BandPassSweep(6500, 2500, 2f).Shape(Envelope.Adsr(0.05f, 0.25f, 0.5f, 0.7f));
         mix.Add(frost, 0.02f, 0.25f);
-        return mix.Samples;
+        return mix.Samples.DampTail(0.45f);
     }
 
-    /// Whoosh and roar: air rushing in and rising, then a flickering wall of flame.
+    /// Whoosh and roar: air rushing in and rising, then a flickering wall of flame whose
+    /// licking tongues sit in the middle of the range, where a small speaker can carry them.
     public static float[] FireSkill()
     {
-        var mix = new Mix(2.3f);
+        var mix = new Mix(2.5f);
         var whoosh = Noise.White(0.65f, seed: 171).BandPassSweep(250, 2400, 1.2f).Shape(Envelope.Adsr(0.4f, 0.1f, 0.6f, 0.15f));
         mix.Add(whoosh, 0, 0.9f);
         const float ignite = 0.35f;
@@ -40,6 +41,9 @@ internal static class SkillSounds
         mix.Add(roar, ignite, 1f);
         mix.Add(Osc.Render(Wave.Sine, 1.9f, Pitch.Drop(90, 52, 0.1f)).Tremolo(6, 0.4f).Shape(Envelope.Adsr(0.1f, 0.3f, 0.6f, 1f)), ignite, 0.5f);
         mix.Add(Noise.Crackle(1.9f, 60, seed: 174).LowPass(6000).Gain(2f).Shape(Envelope.Adsr(0.3f, 0.2f, 0.8f, 0.9f)), ignite, 0.6f);
+        var tongues = Noise.White(1.9f, seed: 175).BandPass(700, 0.7f).Gain(1.6f)
+            .Flicker(17, 0.7f, seed: 176).Shape(Envelope.Adsr(0.25f, 0.3f, 0.7f, 1f));
+        mix.Add(tongues, ignite, 0.7f);
         return mix.Samples.Saturate(1.4f);
     }
 }

@@ -1,8 +1,8 @@
 namespace Dravik.Desktop.Audio.Synth;
 
-/// Final loudness: scales a finished mix so its highest peak sits exactly at a target in
-/// dBFS (0 dBFS is full scale), and fades the very ends of one-shots so they start and stop
-/// at silence.
+/// Final level: scales a finished mix so its highest peak, or its loudness, sits exactly at
+/// a target (0 dBFS is full scale), and fades the very ends of one-shots so they start and
+/// stop at silence.
 internal static class Level
 {
     public static float Peak(float[] samples)
@@ -16,10 +16,10 @@ internal static class Level
 
     public static float FromDecibels(float db) => MathF.Pow(10f, db / 20f);
 
-    public static float[] NormalizeToPeak(float[] samples, float peakDb)
+    public static float[] NormalizeToLoudness(float[] samples, float lufs, int sampleRate)
     {
-        float peak = Peak(samples);
-        if (peak > 0) samples.Gain(FromDecibels(peakDb) / peak);
+        float measured = Loudness.Integrated(samples, sampleRate);
+        if (float.IsFinite(measured)) samples.Gain(FromDecibels(lufs - measured));
         return samples;
     }
 

@@ -1,10 +1,12 @@
 namespace Dravik.Desktop.Audio.Synth;
 
 /// In-place touches on a whole voice, chainable like the filters: envelope, gain, soft
-/// saturation (weight for booms and roars), sample-and-hold grit (crunch), tremolo and
-/// flicker.
+/// saturation (weight for booms and roars), sample-and-hold grit (crunch), tremolo,
+/// flicker, and a damper for rings that would outlast their clip.
 internal static class Shaping
 {
+    private const float DampedDb = -60f;
+
     public static float[] Shape(this float[] buffer, Envelope envelope) => envelope.Apply(buffer);
 
     public static float[] Gain(this float[] buffer, float gain)
@@ -56,6 +58,21 @@ internal static class Shaping
             float t = k / (float)stride;
             float wander = from + (to - from) * t * t * (3f - 2f * t);  // smoothstep between random levels
             buffer[i] *= 1f - depth * wander;
+        }
+        return buffer;
+    }
+
+    /// A hand laid on a ringing bell: over the last `seconds` the sound dies away evenly in
+    /// decibels to 60 dB down, so a long ring ends as a ring, not cut off mid-note.
+    public static float[] DampTail(this float[] buffer, float seconds)
+    {
+        int n = buffer.Length, damp = Math.Min(n, Timebase.Samples(seconds));
+        float fall = MathF.Pow(Level.FromDecibels(DampedDb), 1f / Math.Max(1, damp));
+        float gain = 1f;
+        for (int i = n - damp; i < n; i++)
+        {
+            buffer[i] *= gain;
+            gain *= fall;
         }
         return buffer;
     }
