@@ -27,6 +27,8 @@ public sealed class Runtime
 {
     [ThreadStatic] private static Runtime? current;
 
+    private const uint LookStream = 1;
+
     private readonly List<SceneObject> destroyQueue = new();
 
     public Runtime(RuntimeOptions? options = null)
@@ -35,6 +37,7 @@ public sealed class Runtime
         Log = options.Log ?? new Log();
         Clock = options.Clock ?? new SystemClock();
         Random = new GameRandom(options.Seed);
+        LookRandom = new GameRandom(options.Seed, LookStream);
         Store = options.Store ?? KeyValueStore.InMemory();
         Time = new GameTime();
         Screen = new Screen();
@@ -59,7 +62,12 @@ public sealed class Runtime
 
     public Log Log { get; }
     public IClock Clock { get; }
+    /// The game's stream: where enemies appear, whom heroes aim at, what drops.
     public GameRandom Random { get; }
+
+    /// Presentation's own stream, from the same seed: shakes and other jitter that only
+    /// change how things look draw here, so tuning a look never changes what happens.
+    public GameRandom LookRandom { get; }
     public KeyValueStore Store { get; }
     public GameTime Time { get; }
     public Screen Screen { get; }

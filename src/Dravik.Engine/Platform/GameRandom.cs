@@ -2,18 +2,24 @@ namespace Dravik.Engine.Platform;
 
 /// Seeded uniform randomness (xoshiro128**), the same sequence for the same seed on every
 /// machine and every .NET version. Integer draws are in [low, high); real draws in [low, high].
+/// One seed can feed several independent streams: `stream` picks which (0 is the plain one).
 public sealed class GameRandom
 {
+    private readonly uint stream;
     private uint s0, s1, s2, s3;
 
-    public GameRandom(int seed) => Reseed(seed);
+    public GameRandom(int seed, uint stream = 0)
+    {
+        this.stream = stream;
+        Reseed(seed);
+    }
 
     public int Seed { get; private set; }
 
     public void Reseed(int seed)
     {
         Seed = seed;
-        ulong x = (ulong)(uint)seed ^ 0x9E3779B97F4A7C15UL;
+        ulong x = ((ulong)stream << 32 | (uint)seed) ^ 0x9E3779B97F4A7C15UL;
         s0 = (uint)SplitMix(ref x); s1 = (uint)SplitMix(ref x); s2 = (uint)SplitMix(ref x); s3 = (uint)SplitMix(ref x);
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }

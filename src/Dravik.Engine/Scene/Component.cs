@@ -67,6 +67,7 @@ public abstract class Component
     protected Input.Pointer Pointer => Runtime.Pointer;
     protected Physics.PhysicsWorld Physics => Runtime.Physics;
     protected GameRandom Random => Runtime.Random;
+    protected GameRandom LookRandom => Runtime.LookRandom;
     protected KeyValueStore Store => Runtime.Store;
     protected IClock Clock => Runtime.Clock;
     protected Log Log => Runtime.Log;

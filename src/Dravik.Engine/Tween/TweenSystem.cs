@@ -13,7 +13,8 @@ namespace Dravik.Engine.Tween;
 /// loop ends only when stopped. Time is scaled (frozen at time scale 0) unless
 /// "ignoretimescale" is set; the delay counts on the same clock as the tween. Time left
 /// over when a delay or cycle ends carries into the next, so long loops do not drift.
-/// The default ease is easeOutExpo; shakes ignore the ease and decay linearly.
+/// The default ease is easeOutExpo; shakes ignore the ease and decay linearly, and draw
+/// their wobble from the look stream (`Runtime.LookRandom`), never from the game's.
 ///
 /// Start values (where a move or a scale starts, the rest value of a shake) are read when
 /// the first cycle begins, after the delay. A -from tween puts its target at the given
@@ -188,7 +189,7 @@ public sealed partial class TweenSystem
 
     private void Apply(RunningTween t, float p)
     {
-        try { t.Apply(p, runtime.Random); }
+        try { t.Apply(p, runtime.LookRandom); }
         catch (Exception e) { runtime.Log.Exception(e, $"tween onupdate on {t.Target}"); }
     }
 

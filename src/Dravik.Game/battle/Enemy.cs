@@ -193,7 +193,7 @@ public sealed class Enemy : Component, ITimerTarget
     public void coinEffect()
     {
         // The wait is drawn only when the timer can start, as a routine's first step would be.
-        if (TimersRun) After(Random.Range(0.04f, 0.1f), CoinTimer);
+        if (TimersRun) After(LookRandom.Range(0.04f, 0.1f), CoinTimer);
     }
 
     private void ShowCoin()

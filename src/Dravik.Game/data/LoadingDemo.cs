@@ -25,7 +25,7 @@ public sealed class LoadingDemo : Component
         Show(0, 0f);
         yield return Wait.Seconds(0.3f);
 
-        int f = 60 + Random.Range(0, 10000) % 20;
+        int f = 60 + LookRandom.Range(0, 10000) % 20;
         LeadIn = f;
         yield return Wait.Seconds(3.2f - 0.04f * f);
 

@@ -46,6 +46,17 @@ public class RandomAndClockTests
     }
 
     [Fact]
+    public void One_seed_feeds_independent_streams_and_stream_zero_is_the_plain_one()
+    {
+        var plain = new GameRandom(42);
+        var zero = new GameRandom(42, stream: 0);
+        var looks = new GameRandom(42, stream: 1);
+        var sp = Enumerable.Range(0, 50).Select(_ => plain.NextUInt()).ToArray();
+        Assert.Equal(sp, Enumerable.Range(0, 50).Select(_ => zero.NextUInt()));
+        Assert.NotEqual(sp, Enumerable.Range(0, 50).Select(_ => looks.NextUInt()));
+    }
+
+    [Fact]
     public void A_fixed_clock_stands_still_until_moved()
     {
         var clock = new FixedClock(new DateTime(2026, 12, 23, 22, 0, 0), "DE");

@@ -203,6 +203,22 @@ public class TweenSystemTests
     }
 
     [Theory]
+    [InlineData(Shake.Position)]
+    [InlineData(Shake.Rotation)]
+    [InlineData(Shake.Scale)]
+    public void Shakes_draw_from_the_look_stream_and_leave_the_game_stream_alone(Shake kind)
+    {
+        var (world, obj) = OneObject(new Vector3(1, 2, 0));
+        var unshaken = new Runtime(new RuntimeOptions { Seed = world.Runtime.Random.Seed });
+
+        Start(world.Runtime.Tweens, kind, obj, 0.5f);
+        world.Step(10);
+
+        Assert.Equal(unshaken.Random.NextUInt(), world.Runtime.Random.NextUInt());
+        Assert.NotEqual(unshaken.LookRandom.NextUInt(), world.Runtime.LookRandom.NextUInt());
+    }
+
+    [Theory]
     [InlineData("hide")]
     [InlineData("hide parent")]
     [InlineData("destroy")]
