@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Dravik.Engine.Rendering;
 
 /// A colour with float channels 0..1 (sRGB), as sprites, texts and images are tinted.
@@ -7,12 +9,19 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Black = new(0, 0, 0);
     public static readonly Color Clear = new(1, 1, 1, 0);
 
-    /// "#RRGGBB" or "#RRGGBBAA".
+    /// "#RRGGBB", "RRGGBB", "#RRGGBBAA" or "RRGGBBAA"; each channel is its byte over 255.
     public static Color Hex(string hex)
     {
-        string h = hex.TrimStart('#');
-        float Channel(int i) => Convert.ToInt32(h.Substring(i, 2), 16) / 255f;
-        return new Color(Channel(0), Channel(2), Channel(4), h.Length >= 8 ? Channel(6) : 1f);
+        var s = hex.AsSpan().TrimStart('#');
+        if (s.Length != 6 && s.Length != 8)
+            throw new FormatException($"Colour '{hex}' is not #RRGGBB or #RRGGBBAA.");
+        float Channel(ReadOnlySpan<char> digits, int i)
+        {
+            if (!byte.TryParse(digits.Slice(i * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out byte b))
+                throw new FormatException($"Colour '{hex}' is not #RRGGBB or #RRGGBBAA.");
+            return b / 255f;
+        }
+        return new Color(Channel(s, 0), Channel(s, 1), Channel(s, 2), s.Length == 8 ? Channel(s, 3) : 1f);
     }
 
     public Color WithAlpha(float a) => this with { A = a };

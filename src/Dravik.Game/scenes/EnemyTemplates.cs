@@ -70,7 +70,7 @@ public static class EnemyTemplates
             // the children in the order of Parts: the blood bar, the creature, its shadow
             var bar = enemy.Add("BloodBar", at: new Vector3(-0.35f, size.Y + 0.12f, -0.01f));
             bar.With(new SpriteRenderer(sortingOrder: 3) { Sprite = BarBack, Size = new(0.7f, 0.1f), Color = new Color(0.1f, 0.05f, 0.05f, 0.8f), Pivot = new Vector2(0f, 0.5f) });
-            bar.Add("Fill").With(new SpriteRenderer(sortingOrder: 4) { Sprite = BarFill, Size = new(0.7f, 0.1f), Color = UiBuild.Life, Pivot = new Vector2(0f, 0.5f) });
+            bar.Add("Fill").With(new SpriteRenderer(sortingOrder: 4) { Sprite = BarFill, Size = new(0.7f, 0.1f), Color = HouseColors.Blood, Pivot = new Vector2(0f, 0.5f) });
             bar.With(new BloodBar());           // the fill first: BloodBar.Fill
 
             var look = enemy.Add("Body");

@@ -19,7 +19,7 @@ public static class HeroTemplates
     public const float ReleaseAt = 0.2f;
     public const float IdleCycle = 1f;
 
-    public static readonly Color ShotColor = UiBuild.CoinGold;
+    public static readonly Color ShotColor = HouseColors.Coin;
     public static readonly Color BarBackColor = new(0.1f, 0.06f, 0.03f, 0.8f);
 
     /// The bow, at the right of the figure at about 60% of its height.

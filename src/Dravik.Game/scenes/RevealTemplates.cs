@@ -65,7 +65,7 @@ public static class RevealTemplates
         var panel = scene.Add("NewHeroPanel", at: new Vector3(0f, 0f, -4f), active: false);
         panel.With(new SpriteRenderer("White", 20) { Size = new(Layout.ViewRight * 2f, Layout.ViewTop * 2f), Color = Dim });
         panel.Add("Title", at: new Vector3(0f, 5.4f, 0f))
-             .With(new TextRenderer { Text = "NEW HERO!", FontSize = 0.9f, Color = UiBuild.CoinGold, Outline = UiBuild.Brown, SortingOrder = 24 });
+             .With(new TextRenderer { Text = "NEW HERO!", FontSize = 0.9f, Color = HouseColors.Coin, Outline = HouseColors.PanelBorder, SortingOrder = 24 });
         return panel;
     }
 

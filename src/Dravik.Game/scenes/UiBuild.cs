@@ -9,13 +9,6 @@ namespace Dravik.Game;
 /// border, coloured buttons, DejaVu Sans Bold text with a dark outline.
 public static class UiBuild
 {
-    public static readonly Color Cream = Color.Hex("#FFF4DC");
-    public static readonly Color Brown = Color.Hex("#5B3A1E");
-    public static readonly Color Ink = Color.Hex("#2B1A0E");
-    public static readonly Color CoinGold = Color.Hex("#FFC93C");
-    public static readonly Color DiamondBlue = Color.Hex("#5AD1FF");
-    public static readonly Color Life = Color.Hex("#E84A5F");
-    public static readonly Color Exp = Color.Hex("#9B59B6");
     public static readonly Color Dim = new(0.05f, 0.04f, 0.1f, 0.55f);
 
     public const string ButtonGreen = "UI_Button_Green", ButtonOrange = "UI_Button_Orange", ButtonBlue = "UI_Button_Blue",
@@ -36,8 +29,8 @@ public static class UiBuild
         {
             Text = text,
             FontSize = fontSize,
-            Color = color ?? Cream,
-            Outline = outline ? Ink : null,
+            Color = color ?? HouseColors.Panel,
+            Outline = outline ? HouseColors.Ink : null,
             Bold = true,
             Size = size,
             HorizontalAlign = align,

@@ -309,6 +309,18 @@ public sealed class CanvasTests
     }
 
     [Fact]
+    public void Every_byte_written_as_a_colour_comes_back_as_the_same_pixel_and_bad_hex_is_refused()
+    {
+        for (int v = 0; v < 256; v++)
+        {
+            Rgba pixel = Dravik.Engine.Rendering.Color.Hex($"#{v:X2}{255 - v:X2}{v:X2}{v:X2}");
+            Assert.Equal(new Rgba((byte)v, (byte)(255 - v), (byte)v, (byte)v), pixel);
+        }
+        Assert.Throws<FormatException>(() => Rgba.Hex("#12G456"));
+        Assert.Throws<FormatException>(() => Rgba.Hex("#1234567"));
+    }
+
+    [Fact]
     public void Colour_helpers_mix_towards_their_targets()
     {
         var c = new Rgba(100, 150, 200, 255);

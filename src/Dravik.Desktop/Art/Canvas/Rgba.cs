@@ -1,24 +1,23 @@
-using System.Globalization;
+using Dravik.Engine.Rendering;
 
 namespace Dravik.Desktop.Art;
 
-/// A straight (non-premultiplied) sRGB colour with 8 bits per channel.
-/// The helpers stay in byte space on purpose: art is authored in the palette's hex values.
+/// One pixel of the art canvas: a straight (non-premultiplied) sRGB colour with 8 bits per
+/// channel. Colours are the engine's `Color` (the house palette among them); a pixel is a
+/// colour rounded to bytes, and the helpers stay in byte space on purpose, so a sprite
+/// comes out the same to the bit on every machine.
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
     public static readonly Rgba White = new(255, 255, 255);
     public static readonly Rgba Black = new(0, 0, 0);
     public static readonly Rgba Transparent = new(0, 0, 0, 0);
 
-    /// "#RRGGBB", "RRGGBB", "#RRGGBBAA" or "RRGGBBAA".
-    public static Rgba Hex(string hex)
-    {
-        var s = hex.TrimStart('#');
-        if (s.Length != 6 && s.Length != 8)
-            throw new FormatException($"Colour '{hex}' is not #RRGGBB or #RRGGBBAA.");
-        byte Channel(int i) => byte.Parse(s.AsSpan(i * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return new Rgba(Channel(0), Channel(1), Channel(2), s.Length == 8 ? Channel(3) : (byte)255);
-    }
+    /// A colour written as hex (see <see cref="Color.Hex"/>), as a pixel.
+    public static Rgba Hex(string hex) => Color.Hex(hex);
+
+    /// A colour rounded to the nearest byte per channel: a colour read from hex comes back
+    /// as exactly the bytes it was written with.
+    public static implicit operator Rgba(Color c) => new(ToByte(c.R * 255f), ToByte(c.G * 255f), ToByte(c.B * 255f), ToByte(c.A * 255f));
 
     /// The same colour with its alpha set to <paramref name="a"/> (0..1).
     public Rgba WithAlpha(float a) => this with { A = ToByte(a * 255f) };
