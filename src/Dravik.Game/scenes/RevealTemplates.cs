@@ -27,7 +27,8 @@ public static class RevealTemplates
     public const float WhiteLightAt = 0.3f;
 
     public static readonly Vector3 CenterPosition = new(0f, 2.6f, -5f);
-    public const float CenterScale = 2.2f;
+    /// The figure's size over an archer's on the tower.
+    public const float CenterScale = 4.84f;
 
     public static readonly Color SlotColor = new(0.12f, 0.07f, 0.03f, 0.35f);
     public static readonly Color FlashColor = Color.Hex("#FFF6C8");
@@ -94,11 +95,10 @@ public static class RevealTemplates
     private static AnimationClip CenterClip()
     {
         var clip = new AnimationClip("NewHero", CenterSeconds, loop: false);
-        // The figure pops up to a little over its full size and settles there (the curve
-        // drives its scale, so the keys carry the full size in them).
-        const float s = CenterScale;
-        clip.AddCurve(AnimatedProperty.ScaleX, new Keyframe(0f, 0.1f * s), new Keyframe(0.35f, 1.15f * s), new Keyframe(0.6f, s));
-        clip.AddCurve(AnimatedProperty.ScaleY, new Keyframe(0f, 0.1f * s), new Keyframe(0.35f, 1.15f * s), new Keyframe(0.6f, s));
+        // The figure pops up to a little over its full size and settles there (scale keys
+        // are factors of the size it rests at, CenterScale).
+        clip.AddCurve(AnimatedProperty.ScaleX, new Keyframe(0f, 0.1f), new Keyframe(0.35f, 1.15f), new Keyframe(0.6f, 1f));
+        clip.AddCurve(AnimatedProperty.ScaleY, new Keyframe(0f, 0.1f), new Keyframe(0.35f, 1.15f), new Keyframe(0.6f, 1f));
         clip.AddCurve("Rays", AnimatedProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(CenterSeconds, 90f));
         clip.AddCurve("Rays", AnimatedProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(WhiteLightAt, 1f), new Keyframe(CenterSeconds, 0.2f));
         clip.AddCurve(AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(CenterSeconds - 0.2f, 1f), new Keyframe(CenterSeconds, 0f));

@@ -6,11 +6,17 @@ using Dravik.Engine.UI;
 
 namespace Dravik.Game;
 
-/// The battle's opening: "Ready?" pops in, turns into "Go!", and play starts when it ends.
+/// The battle's opening: "Ready?" pops in and turns into "Go!". Its last key frame is the
+/// DestroyGameObject's readyBlackBG on the same object, which hides it and starts play.
 public sealed class OpeningAnimation : Component
 {
     public const float ReadySeconds = 1.1f;
     public const float GoSeconds = 0.6f;
+
+    private DestroyGameObject keyFrames = null!;
+
+    protected override void Awake() =>
+        keyFrames = Owner.GetComponent<DestroyGameObject>() ?? Owner.AddComponent(new DestroyGameObject());
 
     protected override void Start() => StartRoutine(Play());
 
@@ -22,7 +28,6 @@ public sealed class OpeningAnimation : Component
         if (text != null) text.Text = "Go!";
         UIController.instance?.popupScale(Owner, new Vector3(0.5f, 0.5f, 1f), 0.3f);
         yield return Wait.Seconds(GoSeconds);
-        Owner.SetActive(false);
-        GameplayController.instance?.ready();
+        keyFrames.readyBlackBG();
     }
 }
