@@ -24,8 +24,7 @@ internal static class StoreQuick
                 var waited = Time(writes, i => { store.SetInt("coin", i); store.Flush(); store.WaitForCommit(); });
                 Console.WriteLine(string.Format(inv, "SetInt + Flush + WaitForCommit: {0,7:0.0} µs median, {1,7:0.0} µs mean", waited.MedianUs, waited.MeanUs));
             }
-            var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            using (var file = SqliteStoreFile.Open(Path.Combine(folder, "direct.db"), values))
+            using (var file = SqliteStoreFile.Open(Path.Combine(folder, "direct.db"), blank: true))
             {
                 var batch = new WriteBatch();
                 var direct = Time(writes, i => { batch.Set("coin", StoredValue.OfInt(i)); file.Commit(batch); batch.Reset(); });

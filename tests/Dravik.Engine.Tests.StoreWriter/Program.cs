@@ -1,3 +1,4 @@
+using Dravik.Engine.Diagnostics;
 using Dravik.Engine.Storage;
 
 // Writes a counter to the store at args[0] as fast as it can, one commit per step, and
@@ -10,7 +11,7 @@ if (args.Length != 1)
     return 2;
 }
 
-using var store = KeyValueStore.Open(args[0], Console.Error.WriteLine);
+using var store = KeyValueStore.Open(args[0], new Log { Sink = Console.Error.WriteLine });
 var padding = new string('x', 1500);
 for (var n = store.GetInt("n") + 1; ; n++)
 {

@@ -1,4 +1,5 @@
 using Dravik.Desktop.CommandLine;
+using Dravik.Engine.Storage;
 
 namespace Dravik.Desktop.Host;
 
@@ -32,6 +33,11 @@ internal static class GameRun
                     return Done;
                 }
                 return WindowRun.Run(session);
+            }
+            catch (StoreUnusableException e)
+            {
+                session.Log.Error($"store: {e.Message}");
+                return CouldNotStart;
             }
             catch (Exception e)
             {

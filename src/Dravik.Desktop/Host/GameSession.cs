@@ -73,7 +73,7 @@ internal sealed class GameSession : IDisposable
 
     public void Launch(IAudioBackend? audio, Action<Runtime>? prepare = null)
     {
-        store = KeyValueStore.Open(Path.Combine(Folder, DataFolder.StoreFileName), Log.Info);
+        store = KeyValueStore.Open(Path.Combine(Folder, DataFolder.StoreFileName), Log);
         runtime = new Runtime(new RuntimeOptions { Seed = Seed, Store = store, Log = Log, AudioBackend = audio });
         prepare?.Invoke(runtime);
         GameApp.Install(runtime, new GameOptions { Autoplay = Options.Autoplay, SkipTutorial = Options.SkipTutorial });

@@ -1,3 +1,5 @@
+using Dravik.Engine.Diagnostics;
+
 namespace Dravik.Engine.Storage;
 
 /// The game's persistent key-value store: int, float and string values under string keys.
@@ -17,24 +19,33 @@ namespace Dravik.Engine.Storage;
 /// A key holds one value; the last write decides its kind, and reading it as another kind
 /// returns the default. Missing keys read 0, 0f or "".
 ///
-/// A file that cannot be read (damaged, not a database, not our table) is moved aside to
-/// "&lt;file&gt;.broken-&lt;yyyyMMdd-HHmmss&gt;" with its -wal and -shm, and a fresh store starts
-/// in its place; <c>log</c> gets one line saying where the old file went. Log lines start with
-/// "store: " and are always written on the caller's thread, during Open, Flush, WaitForCommit
-/// or Dispose (a failed background commit is reported at the next of these and retried).
+/// Opening never changes a byte of a file it rejects: the file is judged through a copy
+/// (<see cref="StoreInspection"/>). A file that cannot be read (damaged, not a database,
+/// another table layout) is moved aside to "&lt;file&gt;.broken-&lt;yyyyMMdd-HHmmss&gt;" with
+/// its companions, and a fresh store starts in its place; a file whose table is ours but
+/// some of whose rows are not is used, with those rows skipped (a whole number too large
+/// for an int is read as the nearest int), and a copy of it as it was is kept under the
+/// same kind of name. The log gets one warning per such event, saying where the old file
+/// is. What cannot be got past (see <see cref="StoreUnusableException"/>) is thrown.
 ///
-/// Not thread-safe: every call comes from the one frame thread. One process per file.
+/// A commit that fails is an error: logged once per run of failures, counted in
+/// <see cref="SaveErrors"/> and announced through <see cref="SaveFailed"/>; it is retried
+/// every second. Log lines start with "store: " and are always written on the caller's
+/// thread, during Open, Poll, Flush, WaitForCommit or Dispose.
+///
+/// Not thread-safe: every call comes from the one frame thread. One process per file (the
+/// host holds a lock on the folder).
 public sealed class KeyValueStore : IDisposable
 {
     private readonly Dictionary<string, StoredValue> values;
     private readonly StoreWriter? writer;
-    private readonly Action<string>? log;
+    private readonly Log? log;
     private WriteBatch pending = new();
     private long flushedGeneration;
     private bool disposed;
 
     private KeyValueStore(string? filePath, Dictionary<string, StoredValue> values,
-        StoreWriter? writer, Action<string>? log)
+        StoreWriter? writer, Log? log)
     {
         FilePath = filePath;
         this.values = values;
@@ -45,31 +56,48 @@ public sealed class KeyValueStore : IDisposable
     /// The store file, or null for a store that lives in memory only.
     public string? FilePath { get; }
 
+    /// Problems saving so far, each one error line of the log: a run of failed commits
+    /// counts once, and writes still unsaved at <see cref="Dispose"/> once more.
+    public int SaveErrors { get; private set; }
+
+    /// Raised on the frame thread for each problem counted in <see cref="SaveErrors"/>,
+    /// with the reason in a few words ("the disk is full").
+    public event Action<string>? SaveFailed;
+
     /// Changes made since the last <see cref="Flush"/> (writing one key twice counts once).
     public int PendingWrites => pending.Count;
 
     /// Opens the store file at <paramref name="path"/>, creating it and its folder if needed.
-    /// Throws only if not even a fresh store can be created there (no permission, file
-    /// locked by another process, a broken file that cannot be moved).
-    public static KeyValueStore Open(string path, Action<string>? log = null)
+    /// Throws <see cref="StoreUnusableException"/> when no store can be used there (not a
+    /// plain file, read-only, an unreadable file that cannot be moved, another program
+    /// holding it), and IOException when the folder cannot be made.
+    public static KeyValueStore Open(string path, Log? log = null)
     {
         var fullPath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        SqliteStoreFile file;
+        StoreFileSet.CheckKinds(fullPath);
+        StoreContents contents;
         try
         {
-            file = SqliteStoreFile.Open(fullPath, values);
+            contents = StoreInspection.Read(fullPath);
         }
         catch (StoreUnreadableException e)
         {
             var movedTo = BrokenStoreFiles.MoveAside(fullPath, DateTime.Now);
-            log?.Invoke($"store: could not read {fullPath} ({OneLine(e.Message)}); " +
-                        $"moved it to {movedTo} and started a fresh store");
-            values.Clear();
-            file = SqliteStoreFile.Open(fullPath, values);
+            log?.Warn($"store: could not read {fullPath} ({Printable.Of(e.Message, 160)}); " +
+                      $"moved it to {movedTo} and started a fresh store");
+            contents = new StoreContents { Blank = true };
         }
-        return new KeyValueStore(fullPath, values, new StoreWriter(file, fullPath), log);
+        if (contents.Notes.Count > 0)
+            KeepCopyOfUnreadableRows(fullPath, contents.Notes, log);
+        var file = SqliteStoreFile.Open(fullPath, contents.Blank, contents.HasRowsWithoutTextKey);
+        var store = new KeyValueStore(fullPath, contents.Values, new StoreWriter(file, fullPath), log);
+        if (contents.Repairs.HasContent)
+        {
+            store.pending.Absorb(contents.Repairs);
+            store.Flush();
+        }
+        return store;
     }
 
     /// A store with no file: same behaviour, nothing survives the process.
@@ -111,6 +139,15 @@ public sealed class KeyValueStore : IDisposable
         ThrowIfDisposed();
         values.Clear();
         pending.DeleteAll();
+    }
+
+    /// Passes on what the writer thread has reported since the last call (log lines,
+    /// <see cref="SaveFailed"/>). Cheap enough for every frame; Flush, WaitForCommit and
+    /// Dispose do it too.
+    public void Poll()
+    {
+        if (!disposed)
+            ReportWriterProblems();
     }
 
     /// Queues everything written so far for one commit on the writer thread and returns
@@ -164,19 +201,30 @@ public sealed class KeyValueStore : IDisposable
     private void ReportWriterProblems()
     {
         var reports = writer?.TakeReports();
-        if (reports is null || log is null)
+        if (reports is null)
             return;
-        foreach (var line in reports)
-            log(line);
+        foreach (var report in reports)
+        {
+            if (!report.IsError)
+            {
+                log?.Info(report.Line);
+                continue;
+            }
+            SaveErrors++;
+            log?.Error(report.Line);
+            SaveFailed?.Invoke(report.Failure!);
+        }
     }
 
-    // SQLite's integrity report spans lines and can run long; a log entry must not.
-    private static string OneLine(string text)
+    private static void KeepCopyOfUnreadableRows(string path, List<string> notes, Log? log)
     {
-        const int MaxLength = 160;
-        var line = string.Join(' ', text.Split((char[])['\r', '\n'],
-            StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        return line.Length <= MaxLength ? line : line[..MaxLength] + "…";
+        const int NotesShown = 5;
+        var copy = BrokenStoreFiles.KeepCopy(path, DateTime.Now);
+        foreach (var note in notes.Take(NotesShown))
+            log?.Warn($"store: {path}: {note}");
+        if (notes.Count > NotesShown)
+            log?.Warn($"store: {path}: {notes.Count - NotesShown} more rows could not be read as stored");
+        log?.Warn($"store: kept a copy of {path} as it was in {copy}");
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);

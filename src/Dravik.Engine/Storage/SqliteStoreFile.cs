@@ -1,3 +1,4 @@
+using Dravik.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Dravik.Engine.Storage;
@@ -6,14 +7,30 @@ namespace Dravik.Engine.Storage;
 /// synchronous=NORMAL. In WAL mode a commit is appended to the log and survives a killed
 /// process; only a power cut can lose the newest commits, and never damages the file.
 ///
-/// <see cref="Open"/> checks the file and reads every row; a file we cannot trust raises
-/// <see cref="StoreUnreadableException"/>, any other failure (locked, no permission) passes
-/// through unchanged. <see cref="Commit"/> applies a batch in one transaction with
-/// statements prepared once. One thread at a time: the opener, then the store's writer.
+/// <see cref="Inspect"/> judges a file, and is only ever given a copy, since SQLite writes
+/// to what it opens (a checkpoint, a rebuilt index) and a file we reject must keep its
+/// bytes. It raises <see cref="StoreUnreadableException"/> for a file we cannot trust and
+/// <see cref="StoreUnusableException"/> when the machine, not the file, is at fault.
+/// <see cref="Open"/> then opens the real file for writing. <see cref="Commit"/> applies a
+/// batch in one transaction with statements prepared once. One thread at a time: the opener,
+/// then the store's writer.
 internal sealed class SqliteStoreFile : IDisposable
 {
     // Bumped when the table changes shape; a file with another version is not ours.
     private const int FormatVersion = 1;
+
+    // The one object a store file holds, exactly as we create it: another column, another
+    // key type, STRICT, a CHECK, an index or a trigger is another layout, one whose commits
+    // may fail, so it counts as unreadable.
+    private const string TableSql =
+        "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, " +
+        "int_value INTEGER, str_value TEXT) WITHOUT ROWID";
+
+    // How long a commit waits for another program's lock before it counts as failed (and,
+    // at exit, how long the last commit can hold the game up).
+    private const int BusySeconds = 1;
+
+    private const string ProbeKey = "\u0001store-probe";
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand begin;
@@ -47,35 +64,63 @@ internal sealed class SqliteStoreFile : IDisposable
         deleteKey = delete.Parameters["$key"];
     }
 
-    /// Opens (or creates) the file at <paramref name="path"/> and loads its values.
-    public static SqliteStoreFile Open(string path, Dictionary<string, StoredValue> into)
+    /// Checks the copy at <paramref name="copyPath"/> the way the game will use the file:
+    /// its pages, its exact layout, every row (see <see cref="StoreRows"/>), and one commit
+    /// of each kind of value.
+    public static void Inspect(string copyPath, StoreContents contents)
     {
-        // Checked before SQLite sees the file: closing a connection on garbage makes SQLite
-        // delete the -wal beside it, and a broken store keeps all its files.
-        if (!LooksLikeDatabase(path))
-            throw new StoreUnreadableException("not a database");
-
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, and a broken
-            // file must really be closed before it is moved aside.
-            Pooling = false,
-        }.ToString());
+        var connection = Connect(copyPath);
         try
         {
             connection.Open();
-            CheckOrCreateSchema(connection);
-            LoadRows(connection, into);
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-            return new SqliteStoreFile(connection);
+            var check = Scalar(connection, "PRAGMA quick_check") as string;
+            if (check != "ok")
+                throw new StoreUnreadableException($"integrity check failed: {check}");
+            CheckLayout(connection);
+            StoreRows.Read(connection, contents);
+            using var file = Ready(connection);
+            connection = null;
+            // A throwaway copy: no need to wait for the disk.
+            Execute(file.connection, "PRAGMA synchronous=OFF");
+            file.ProbeWrites();
         }
-        catch (SqliteException e) when (MeansUnreadable(e))
+        catch (SqliteException e) when (!SqliteErrors.IsAboutTheMachine(e))
+        {
+            throw new StoreUnreadableException(SqliteErrors.ShortReason(e), e);
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreUnusableException($"could not check the save ({SqliteErrors.ShortReason(e)})", e);
+        }
+        finally
+        {
+            connection?.Dispose();
+        }
+    }
+
+    /// Opens the file at <paramref name="path"/> for the store's writes: a blank one gets
+    /// our table, an existing one must have passed <see cref="Inspect"/>; rows without a
+    /// text key are removed when asked (the other repairs go through <see cref="Commit"/>).
+    public static SqliteStoreFile Open(string path, bool blank, bool dropRowsWithoutTextKey = false)
+    {
+        var connection = Connect(path);
+        try
+        {
+            connection.Open();
+            // SQLite quietly opens a file it may not write read-only; every commit would fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new StoreUnusableException($"the save {Printable.Of(path, 200)} is read-only; the game could not keep any progress");
+            if (blank)
+                Execute(connection, $"BEGIN; {TableSql}; PRAGMA user_version={FormatVersion}; COMMIT;");
+            var file = Ready(connection);
+            if (dropRowsWithoutTextKey)
+                Execute(connection, "DELETE FROM kv WHERE typeof(key) <> 'text'");
+            return file;
+        }
+        catch (SqliteException e)
         {
             connection.Dispose();
-            throw new StoreUnreadableException(e.Message, e);
+            throw new StoreUnusableException($"could not open the save {Printable.Of(path, 200)} ({SqliteErrors.ShortReason(e)})", e);
         }
         catch
         {
@@ -121,78 +166,57 @@ internal sealed class SqliteStoreFile : IDisposable
         connection.Dispose();
     }
 
-    private static void CheckOrCreateSchema(SqliteConnection connection)
+    private static SqliteConnection Connect(string path) => new(new SqliteConnectionStringBuilder
     {
-        // Only reads until the file is known to be ours: a file we move aside must keep
-        // the bytes it had. The first statement is the first read, garbage fails here.
-        var check = Scalar(connection, "PRAGMA quick_check") as string;
-        if (check != "ok")
-            throw new StoreUnreadableException($"integrity check failed: {check}");
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        // A pooled connection would keep the file open after Dispose.
+        Pooling = false,
+        DefaultTimeout = BusySeconds,
+    }.ToString());
 
-        if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema")) == 0)
-        {
-            Execute(connection,
-                "BEGIN; " +
-                "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, " +
-                "int_value INTEGER, str_value TEXT) WITHOUT ROWID; " +
-                $"PRAGMA user_version={FormatVersion}; " +
-                "COMMIT;");
-            return;
-        }
+    private static SqliteStoreFile Ready(SqliteConnection connection)
+    {
+        if (Scalar(connection, "PRAGMA journal_mode=WAL") as string != "wal")
+            throw new StoreUnusableException($"the save {Printable.Of(connection.DataSource, 200)} cannot keep a write-ahead log");
+        Execute(connection, "PRAGMA synchronous=NORMAL");
+        return new SqliteStoreFile(connection);
+    }
 
+    private static void CheckLayout(SqliteConnection connection)
+    {
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
         if (version != FormatVersion)
             throw new StoreUnreadableException($"unexpected format version {version}");
-        var columns = Convert.ToInt64(Scalar(connection,
-            "SELECT count(*) FROM pragma_table_info('kv') " +
-            "WHERE name IN ('key', 'kind', 'int_value', 'str_value')"));
-        if (columns != 4)
+        using var schema = connection.CreateCommand();
+        schema.CommandText = "SELECT type, name, sql FROM sqlite_schema";
+        using var rows = schema.ExecuteReader();
+        var objects = 0;
+        var ours = false;
+        while (rows.Read())
+        {
+            objects++;
+            ours |= !rows.IsDBNull(2) && rows.GetString(0) == "table" && rows.GetString(1) == "kv" && rows.GetString(2) == TableSql;
+        }
+        if (!ours || objects != 1)
             throw new StoreUnreadableException("unexpected table layout");
     }
 
-    private static void LoadRows(SqliteConnection connection, Dictionary<string, StoredValue> into)
+    /// One commit that writes a value of each kind under a key the game never uses, and one
+    /// that removes it: a file that takes these takes every commit the game makes.
+    private void ProbeWrites()
     {
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, int_value, str_value FROM kv";
-        using var rows = select.ExecuteReader();
-        while (rows.Read())
-        {
-            var key = rows.GetString(0);
-            into[key] = ReadValue(rows)
-                ?? throw new StoreUnreadableException($"unreadable value under key '{key}'");
-        }
+        var batch = new WriteBatch();
+        batch.Set(ProbeKey, StoredValue.OfInt(int.MinValue));
+        batch.Set(ProbeKey + "s", StoredValue.OfString("probe"));
+        batch.Set(ProbeKey + "f", StoredValue.OfFloat(float.MaxValue));
+        Commit(batch);
+        batch.Reset();
+        batch.Delete(ProbeKey);
+        batch.Delete(ProbeKey + "s");
+        batch.Delete(ProbeKey + "f");
+        Commit(batch);
     }
-
-    /// A missing or empty file is a new store; anything else starts with SQLite's header.
-    private static bool LooksLikeDatabase(string path)
-    {
-        var header = "SQLite format 3\0"u8;
-        if (!File.Exists(path))
-            return true;
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
-        if (file.Length == 0)
-            return true;
-        Span<byte> start = stackalloc byte[header.Length];
-        return file.ReadAtLeast(start, header.Length, throwOnEndOfStream: false) == header.Length
-            && start.SequenceEqual(header);
-    }
-
-    private static StoredValue? ReadValue(SqliteDataReader row)
-    {
-        var kind = (ValueKind)row.GetInt64(1);
-        var fitsInt = !row.IsDBNull(2) && row.GetInt64(2) is >= int.MinValue and <= int.MaxValue;
-        return kind switch
-        {
-            ValueKind.Int or ValueKind.Float when fitsInt => new StoredValue(kind, (int)row.GetInt64(2), null),
-            ValueKind.String when !row.IsDBNull(3) => StoredValue.OfString(row.GetString(3)),
-            _ => null,
-        };
-    }
-
-    // Damage and foreign files; not "busy", "locked" or "cannot open", which say nothing
-    // about the file's contents and must never get a good store moved aside.
-    private static bool MeansUnreadable(SqliteException e) =>
-        e.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB;
 
     private static void Execute(SqliteConnection connection, string sql)
     {

@@ -6,12 +6,14 @@ namespace Dravik.Engine.Storage;
 /// Batches handed over while a commit runs are merged, so a slow disk turns many small
 /// commits into one larger one instead of a growing queue. Every flush carries a rising
 /// generation number; <see cref="WaitUntilCommitted"/> blocks until a generation is on disk.
-/// A failed commit keeps its batch, merges newer writes into it and retries after
-/// <see cref="RetryDelay"/>. <see cref="Stop"/> commits what is left once more, ends the
-/// thread and closes the file.
+/// A failed commit keeps its batch, merges newer writes into it and retries every
+/// <see cref="RetryDelay"/> (a game that flushes every frame must not turn a full disk into
+/// a busy loop). <see cref="Stop"/> commits what is left once more, ends the thread and
+/// closes the file.
 ///
 /// Problems are not logged from this thread: they are collected as one-line reports
-/// that the frame thread picks up with <see cref="TakeReports"/>.
+/// that the frame thread picks up with <see cref="TakeReports"/>. A run of failing commits
+/// is one error report; writes still unsaved when the writer stops are another.
 internal sealed class StoreWriter
 {
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
@@ -20,7 +22,7 @@ internal sealed class StoreWriter
     private readonly string path;
     private readonly Thread thread;
     private readonly object gate = new();
-    private readonly List<string> reports = [];
+    private readonly List<StoreReport> reports = [];
 
     // Guarded by gate.
     private WriteBatch handed = new();
@@ -78,7 +80,7 @@ internal sealed class StoreWriter
     }
 
     /// Drains the reports written since the last call; null when there are none.
-    public string[]? TakeReports()
+    public StoreReport[]? TakeReports()
     {
         if (!hasReports)
             return null;
@@ -114,18 +116,19 @@ internal sealed class StoreWriter
                     committedGeneration = working.UpToGeneration;
                     working.Reset();
                     if (failing)
-                        Report($"store: commits to {path} work again");
+                        Report(new StoreReport($"store: commits to {path} work again", null));
                     failing = false;
                 }
                 else
                 {
                     failedGeneration = working.UpToGeneration;
+                    var reason = SqliteErrors.ShortReason(error);
                     if (!failing)
-                        Report($"store: could not commit {working.Count} writes to {path} ({error.Message}); retrying");
+                        Report(new StoreReport($"store: could not save {working.Count} writes to {path} ({reason}); retrying", reason));
                     failing = true;
                     if (lastChance)
                     {
-                        Report($"store: {working.Count} writes were not saved to {path}");
+                        Report(new StoreReport($"store: {working.Count} writes were not saved to {path} ({reason})", reason));
                         break;
                     }
                 }
@@ -146,10 +149,11 @@ internal sealed class StoreWriter
         {
             if (working.HasContent)
             {
-                // The last commit failed: pause before retrying, unless new writes arrive
-                // or we are closing.
-                if (!handed.HasContent && !stopRequested)
-                    Monitor.Wait(gate, RetryDelay);
+                // The last commit failed: pause before retrying, unless we are closing.
+                // Writes flushed meanwhile join the retry.
+                var retryAt = DateTime.UtcNow + RetryDelay;
+                while (!stopRequested && DateTime.UtcNow < retryAt)
+                    Monitor.Wait(gate, retryAt - DateTime.UtcNow);
             }
             else
             {
@@ -184,7 +188,7 @@ internal sealed class StoreWriter
         }
     }
 
-    private void Report(string line)
+    private void Report(StoreReport line)
     {
         reports.Add(line);
         hasReports = true;

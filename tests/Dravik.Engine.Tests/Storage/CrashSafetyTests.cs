@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Dravik.Engine.Diagnostics;
 using Dravik.Engine.Storage;
 
 namespace Dravik.Engine.Tests.Storage;
@@ -20,9 +21,9 @@ public sealed class CrashSafetyTests : IDisposable
         {
             var lastCommitted = RunWriterUntilKilled();
 
-            var log = new List<string>();
-            using var store = KeyValueStore.Open(folder.StorePath, log.Add);
-            Assert.Empty(log);
+            var log = new Log();
+            using var store = KeyValueStore.Open(folder.StorePath, log);
+            Assert.Empty(log.Recent);
             var n = store.GetInt("n");
             // The write in flight at the kill may or may not have landed, but no more.
             Assert.InRange(n, lastCommitted, lastCommitted + 1);
