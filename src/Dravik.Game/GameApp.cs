@@ -15,4 +15,7 @@ public static class GameApp
     }
 
     public static void Start(Runtime runtime) => runtime.Scenes.LoadNow(GameScenes.Loading);
+
+    /// The host is about to close the store: whatever must outlive the process is written now.
+    public static void OnQuit(Runtime runtime) => SaveGame.saveOnQuit(runtime);
 }

@@ -34,6 +34,10 @@ public static class GameReport
             fields.Add(new("kills", game.kills));
         }
         fields.Add(new("diamonds", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Diamond])));
+        fields.Add(new("playerLevel", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Level])));
+        fields.Add(new("exp", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Exp])));
+        fields.Add(new("skillPoints", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.SkillPoint])));
+        fields.Add(new("tickets", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Ticket])));
         return fields;
     }
 

@@ -16,7 +16,8 @@ namespace Dravik.Desktop.Host;
 ///           backend, lets the host register what it can draw and play, then installs the
 ///           game (with --autoplay and --skip-tutorial) and opens its loading screen;
 ///   Step    runs one frame; an exception that escapes it is logged and counted;
-///   Dispose writes the report, then closes the store (flushed) and the log.
+///   Dispose lets the game save what it keeps at quit, writes the report, then closes the
+///           store (flushed) and the log.
 /// One start-up fact per log line: data folder, seed, audio, art, start-up time.
 internal sealed class GameSession : IDisposable
 {
@@ -121,6 +122,7 @@ internal sealed class GameSession : IDisposable
             RunWall.Stop();
             if (runtime != null)
             {
+                QuitGame(runtime);
                 Log.Info($"host: {runtime.FrameCount} frames in {RunWall.Elapsed.TotalSeconds:0.000} s, {runtime.ErrorCount} errors");
                 if (Player is { } player)
                     Log.Info($"host: autoplay merged {player.Merges}, placed {player.Placements}, bought {player.Purchases}, clicked {player.Clicks}");
@@ -138,6 +140,19 @@ internal sealed class GameSession : IDisposable
                 Log.Exception(e, "closing the store");
             }
             logFile.Dispose();
+        }
+    }
+
+    /// The game writes what must outlive the run (the battle on the field) before the store closes.
+    private void QuitGame(Runtime rt)
+    {
+        try
+        {
+            GameApp.OnQuit(rt);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "host: the game's quit");
         }
     }
 

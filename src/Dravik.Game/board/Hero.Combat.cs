@@ -32,8 +32,16 @@ public partial class Hero
     // One query buffer for all heroes: a target choice reads it to the end at once.
     private static readonly List<Collider> inRange = new(64);
 
-    /// Shots left.
-    public new int Time { get => time; set => time = value; }
+    /// Shots left; the bar of a loaded ordinary hero follows.
+    public new int Time
+    {
+        get => time;
+        set
+        {
+            time = value;
+            if (attack && !IsVip && lifeTime > 0) SetShotBar((float)time / lifeTime);
+        }
+    }
 
     public bool IsLoaded => attack;
 

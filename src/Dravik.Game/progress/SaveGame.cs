@@ -3,11 +3,13 @@ using Dravik.Engine.Storage;
 
 namespace Dravik.Game;
 
-/// Owns the save-key vocabulary and the player's lasting values (diamonds, experience,
-/// level, skill points). Every write is flushed at once. Its start runs before the battle
-/// controller's, so the keys exist before anything reads them.
+/// Owns the save-key vocabulary, the first-run defaults, the start-up tutorial check and the
+/// player's lasting values (diamonds, experience, level, skill points; SaveGame.Player.cs),
+/// and writes and restores the battle snapshot (SaveGame.Snapshot.cs). Every write is
+/// flushed at once. Its start runs before the battle controller's, so the keys exist, and a
+/// store of an unfinished tutorial is already wiped, before the battle reads anything.
 [StartOrder(-100)]
-public sealed class SaveGame : Component
+public sealed partial class SaveGame : Component
 {
     public static SaveGame? instance;
 
@@ -15,6 +17,9 @@ public sealed class SaveGame : Component
 
     /// How many flags the tutorial string holds.
     public const int TutorialFlags = 44;
+
+    /// The flags the tutorial's steps use; the rest of the string is never read.
+    public const int TutorialSteps = 15;
 
     protected override void Awake()
     {
@@ -27,6 +32,12 @@ public sealed class SaveGame : Component
         }
         instance = this;
         defaultKey();
+    }
+
+    protected override void Start()
+    {
+        if (GameApp.Options.SkipTutorial) skipTutorial();
+        checkTutorial();
     }
 
     protected override void OnDestroy()
@@ -59,6 +70,10 @@ public sealed class SaveGame : Component
 
     public bool checkKey(string k) => Store.HasKey(k);
 
+    public bool checkSaveGame() => Store.HasKey(key[SaveSlot.SaveGame]);
+
+    public bool checkDoneTutorial() => Store.HasKey(key[SaveSlot.DoneTutorial]);
+
     /// Writes the first-run value of every slot that is missing; never overwrites.
     public void defaultKey()
     {
@@ -80,55 +95,41 @@ public sealed class SaveGame : Component
         store.Flush();
     }
 
-    public bool checkDiamond(int i) => Store.HasKey(key[SaveSlot.Diamond]) ? Store.GetInt(key[SaveSlot.Diamond]) >= i : i <= 0;
-
-    public bool setDiamond(int i)
+    /// The start-up check: while a step of the tutorial is not done, every launch starts from
+    /// an empty store (every key, of every part of the game) plus the defaults. A flag counts as
+    /// done unless it reads "0" once trimmed.
+    public bool checkTutorial()
     {
-        if (i < 0 && !checkDiamond(-i)) return false;
-        Store.SetInt(key[SaveSlot.Diamond], Store.GetInt(key[SaveSlot.Diamond]) + i);
-        Store.Flush();
-        UIController.instance?.setDiamond();
-        return true;
-    }
-
-    public bool changeExp(int i)
-    {
-        var store = Store;
-        if (i < 0)
+        string[] flags = Store.GetString(key[SaveSlot.Tutorial]).Split(',');
+        for (int i = 0; i < TutorialSteps && i < flags.Length; i++)
         {
-            if (store.GetInt(key[SaveSlot.Exp]) < -i) return false;
-            store.SetInt(key[SaveSlot.Exp], store.GetInt(key[SaveSlot.Exp]) + i);
-            store.Flush();
-            return true;
+            if (flags[i].Trim() != "0") continue;
+            Log.Info($"savegame: tutorial step {i} is not done; the store starts afresh");
+            reset();
+            defaultKey();
+            return false;
         }
-        store.SetInt(key[SaveSlot.Exp], store.GetInt(key[SaveSlot.Exp]) + i);
-        store.Flush();
-        int lv = store.GetInt(key[SaveSlot.Level]);
-        if (lv >= StaticVar.expLevel.Length || store.GetInt(key[SaveSlot.Exp]) < StaticVar.expLevel[lv]) return true;
-
-        changeExp(-StaticVar.expLevel[lv]);
-        store.SetInt(key[SaveSlot.Level], lv + 1);
-        store.Flush();
-        float next = lv + 1 < StaticVar.expLevel.Length ? StaticVar.expLevel[lv + 1] : StaticVar.expLevel[^1];
-        UIController.instance?.setStaticLevel(lv + 1, store.GetInt(key[SaveSlot.Exp]) / next);
-        changeSkillPoint(1);
-        MissionController.instance?.eventDailyMission(DailyMission.LevelUp1, 1);
         return true;
     }
 
-    public bool changeSkillPoint(int i)
+    /// The store as the end of the tutorial leaves it (--skip-tutorial): its steps marked done
+    /// and the tutorial recorded as finished. The flags past the steps are kept as they are.
+    public void skipTutorial()
     {
-        var store = Store;
-        MissionController.instance?.setEventGroupMission(GroupMission.LevelUp, store.GetInt(key[SaveSlot.Level]) + 1);
-        if (i < 0 && store.GetInt(key[SaveSlot.SkillPoint]) < -i) return false;
-        store.SetInt(key[SaveSlot.SkillPoint], store.GetInt(key[SaveSlot.SkillPoint]) + i);
-        store.Flush();
-        UIController.instance?.setSkillPoint();
-        return true;
+        var flags = new List<string>(Store.GetString(key[SaveSlot.Tutorial]).Split(','));
+        while (flags.Count < TutorialFlags) flags.Add("0");
+        for (int i = 0; i < TutorialSteps; i++) flags[i] = "1";
+        Store.SetString(key[SaveSlot.Tutorial], string.Join(",", flags));
+        if (!checkDoneTutorial()) Store.SetInt(key[SaveSlot.DoneTutorial], 0);
+        Store.Flush();
     }
 
-    /// Restores the saved battle; until the snapshot exists there is nothing to restore.
-    public bool loadSaveGame() => false;
+    /// Deletes every key in the store.
+    public void reset()
+    {
+        Store.DeleteAll();
+        Store.Flush();
+    }
 
     public void save() => Store.Flush();
 }

@@ -20,6 +20,7 @@ public static partial class GameplayScene
         var systems = scene.Add("Systems");
         systems.Add("SaveGame").With(new SaveGame());
         systems.Add("MissionController").With(new MissionController());
+        systems.Add("RealTime").With(new RealTime());
         systems.Add("PrefapList").With(BuildTemplates(scene.Runtime));
         BuildSound(systems.Add("SoundController"), scene.Runtime);
         systems.Add("Joystick").With(new Joystick());

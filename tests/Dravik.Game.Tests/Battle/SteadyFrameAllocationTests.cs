@@ -48,10 +48,13 @@ public sealed class SteadyFrameAllocationTests
 
         // The HUD writing its numbers (the coin income every two seconds, the turn clock)
         // builds strings; that is the HUD's own matter, so it is looked away from here.
+        // The autosave's text, twice a second, is the store's matter in the same way.
         var ui = UIController.instance;
         var counters = EffectText.instance;
+        var save = SaveGame.instance;
         UIController.instance = null;
         EffectText.instance = null;
+        SaveGame.instance = null;
         try
         {
             // Long enough for every pool and list to have reached the size the fight needs.
@@ -70,6 +73,7 @@ public sealed class SteadyFrameAllocationTests
         {
             UIController.instance = ui;
             EffectText.instance = counters;
+            SaveGame.instance = save;
         }
     }
 }

@@ -195,7 +195,7 @@ public class SoundControllerTests
     [Fact]
     public void A_battle_opened_with_the_tune_switched_off_is_quiet_until_the_tune_button_turns_it_on()
     {
-        var store = KeyValueStore.InMemory();
+        var store = BattleFixture.PlayedStore();
         store.SetInt(StaticVar.keySaveGame[SaveSlot.Sound], 1);
         var battle = new BattleFixture(store: store);
         var sound = SoundController.instance!;

@@ -22,6 +22,15 @@ public sealed class BattleFixture
         Host = HeadlessBattle.Open(new RuntimeOptions { Seed = seed, Clock = Clock, Store = store ?? KeyValueStore.InMemory() }, playOpening);
     }
 
+    /// A store of a player who has finished the tutorial: a battle opened on it keeps what
+    /// it holds (a store of an unfinished tutorial is wiped at start).
+    public static KeyValueStore PlayedStore()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetString(StaticVar.keySaveGame[SaveSlot.Tutorial], string.Join(",", Enumerable.Repeat("1", SaveGame.TutorialFlags)));
+        return store;
+    }
+
     public Runtime Runtime => Host.Runtime;
     public HeadlessHost Host { get; }
     public FixedClock Clock { get; }
