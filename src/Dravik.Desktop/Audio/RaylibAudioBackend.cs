@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Dravik.Desktop.Audio.Synth;
 using Dravik.Engine.Audio;
@@ -6,67 +7,34 @@ using Raylib_cs;
 
 namespace Dravik.Desktop.Audio;
 
-/// Sound through Raylib's audio device. Every clip of the bank is loaded once at start-up:
-/// a looping clip (the tune) as a music stream, so its seam stays seamless; a one-shot as
-/// a sound with a few aliases sharing its samples, so quick repeats overlap instead of
-/// cutting each other off (the oldest voice of a clip is reused when all of them play).
-/// A one-shot asked to loop is restarted in Update when it ends.
-///
-/// Voices are numbers that name a slot and the play that started it, so Stop and
-/// SetVolume on a voice that has ended, or whose slot was taken by a newer play, do nothing.
-/// Frame thread only; nothing here allocates after start-up.
+/// Sound through Raylib's audio device, as one stream that our `Mixer` fills. Raylib is
+/// given no clips: it would sum them itself, where nothing could stop a pile of effects from
+/// going over full scale. The device pulls the stream from its own thread through a callback
+/// (a device period at a time, so a slow frame never starves it); the frame thread only
+/// tells the mixer to start, stop or turn voices.
+/// The device plays one stream per process, so the callback finds the mixer in a static.
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    /// Voices per one-shot clip: the sound itself and its aliases.
-    public const int VoicesPerClip = 4;
+    private const uint BitsPerSample = 32, Channels = 1;
 
-    private const int SlotBits = 12;
+    private static Mixer? live;
 
-    private readonly Dictionary<string, int> clipByName = new(StringComparer.Ordinal);
-    private readonly ClipVoices[] clips;
-    private readonly Slot[] slots;
+    private readonly Mixer mixer;
     private readonly Log log;
-    private int generation;
+    private AudioStream stream;
     private bool disposed;
 
     private RaylibAudioBackend(IReadOnlyList<SynthClip> bank, Log log)
     {
         this.log = log;
-        clips = new ClipVoices[bank.Count];
-        var slotList = new List<Slot>();
-        for (int c = 0; c < bank.Count; c++)
-        {
-            var clip = bank[c];
-            byte[] wav = WavWriter.ToWav(clip);
-            int first = slotList.Count;
-            if (clip.Loop)
-            {
-                // A music stream reads its file as it plays: the bytes must outlive it.
-                byte* data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-                wav.CopyTo(new Span<byte>(data, wav.Length));
-                fixed (byte* type = ".wav"u8)
-                {
-                    var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, wav.Length);
-                    slotList.Add(new Slot { IsMusic = true, Music = music, MusicData = data });
-                }
-            }
-            else
-            {
-                var wave = Raylib.LoadWaveFromMemory(".wav", wav);
-                var sound = Raylib.LoadSoundFromWave(wave);
-                Raylib.UnloadWave(wave);
-                slotList.Add(new Slot { Sound = sound });
-                for (int a = 1; a < VoicesPerClip; a++)
-                    slotList.Add(new Slot { Sound = Raylib.LoadSoundAlias(sound), IsAlias = true });
-            }
-            clips[c] = new ClipVoices(first, slotList.Count - first);
-            clipByName[clip.Name] = c;
-        }
-        slots = slotList.ToArray();
-        if (slots.Length >= 1 << SlotBits) throw new InvalidOperationException("too many voices for the voice numbering");
+        mixer = new Mixer(bank);
+        stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, BitsPerSample, Channels);
+        Volatile.Write(ref live, mixer);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
     }
 
-    /// Opens the device and loads the bank; without a device the game runs silent (the
+    /// Opens the device and starts the mix; without a device the game runs silent (the
     /// silent backend), and either way the log gets one line saying which.
     public static IAudioBackend Open(IReadOnlyList<SynthClip> bank, Log log)
     {
@@ -78,7 +46,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return new NullAudioBackend();
         }
         var backend = new RaylibAudioBackend(bank, log);
-        log.Info($"audio: device ready; {bank.Count} clips, {backend.slots.Length} voices");
+        log.Info($"audio: device ready; {bank.Count} clips, {Mixer.MaxVoices} voices mixed at {backend.mixer.SampleRate} Hz under a {Mixer.CeilingDb} dBFS limiter");
         return backend;
     }
 
@@ -86,134 +54,49 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public float MasterVolume
     {
-        get => Raylib.GetMasterVolume();
-        set => Raylib.SetMasterVolume(value);
+        get => mixer.MasterVolume;
+        set => mixer.MasterVolume = value;
     }
 
     /// Clips started so far (diagnostics: the exit log line says whether the game made sound).
-    public int Plays { get; private set; }
+    public int Plays => mixer.Plays;
 
-    public int Play(string clipName, float volume, bool loop)
-    {
-        if (disposed || !clipByName.TryGetValue(clipName, out int c)) return 0;
-        Plays++;
-        int index = PickSlot(clips[c]);
-        ref var slot = ref slots[index];
-        StopSlot(ref slot);
-        generation = (generation + 1) & ((1 << (31 - SlotBits)) - 1);
-        if (generation == 0) generation = 1;
-        slot.Voice = (generation << SlotBits) | index;
-        slot.Loop = loop;
-        if (slot.IsMusic)
-        {
-            slot.Music.Looping = loop;
-            Raylib.SetMusicVolume(slot.Music, volume);
-            Raylib.PlayMusicStream(slot.Music);
-        }
-        else
-        {
-            Raylib.SetSoundVolume(slot.Sound, volume);
-            Raylib.PlaySound(slot.Sound);
-        }
-        return slot.Voice;
-    }
+    public int Play(string clipName, float volume, bool loop) => disposed ? 0 : mixer.Play(clipName, volume, loop);
 
-    public void Stop(int voice)
-    {
-        if (Find(voice) is int index) StopSlot(ref slots[index]);
-    }
+    public void Stop(int voice) => mixer.Stop(voice);
 
-    public void SetVolume(int voice, float volume)
-    {
-        if (Find(voice) is not int index) return;
-        ref var slot = ref slots[index];
-        if (slot.IsMusic) Raylib.SetMusicVolume(slot.Music, volume);
-        else Raylib.SetSoundVolume(slot.Sound, volume);
-    }
+    public void SetVolume(int voice, float volume) => mixer.SetVolume(voice, volume);
 
-    public void Update()
-    {
-        if (disposed) return;
-        for (int i = 0; i < slots.Length; i++)
-        {
-            ref var slot = ref slots[i];
-            if (slot.Voice == 0) continue;
-            if (slot.IsMusic)
-            {
-                Raylib.UpdateMusicStream(slot.Music);
-                if (!Raylib.IsMusicStreamPlaying(slot.Music)) slot.Voice = 0;
-            }
-            else if (!Raylib.IsSoundPlaying(slot.Sound))
-            {
-                if (slot.Loop) Raylib.PlaySound(slot.Sound);
-                else slot.Voice = 0;
-            }
-        }
-    }
+    /// Nothing to do per frame: the device pulls the mix when it needs it.
+    public void Update() { }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        log.Info($"audio: {Plays} clips played; device closed");
-        // Aliases borrow their sound's samples: they go first.
-        for (int i = 0; i < slots.Length; i++)
-            if (slots[i].IsAlias) Raylib.UnloadSoundAlias(slots[i].Sound);
-        for (int i = 0; i < slots.Length; i++)
-        {
-            ref var slot = ref slots[i];
-            if (slot.IsMusic)
-            {
-                Raylib.UnloadMusicStream(slot.Music);
-                NativeMemory.Free(slot.MusicData);
-            }
-            else if (!slot.IsAlias) Raylib.UnloadSound(slot.Sound);
-        }
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Volatile.Write(ref live, null);
+        float seconds = mixer.FramesMixed / (float)mixer.SampleRate;
+        string peak = mixer.FramesMixed > 0 ? $"{mixer.PeakDb:F1} dBFS" : "none";
+        log.Info($"audio: {mixer.Plays} clips played; {seconds:F1} s mixed, peak {peak}, limiter at most {mixer.DeepestReductionDb:F1} dB; device closed");
         Raylib.CloseAudioDevice();
     }
 
-    /// A free voice of the clip, else the one that started longest ago.
-    private int PickSlot(ClipVoices clip)
+    // The device's thread, inside Raylib's own mixing: fill the buffer and return. An
+    // exception may not cross back into native code, so anything thrown leaves silence.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        int oldest = clip.First;
-        for (int i = clip.First; i < clip.First + clip.Count; i++)
+        var output = new Span<float>(buffer, (int)(frames * Channels));
+        try
         {
-            if (!IsSounding(ref slots[i])) return i;
-            if (Age(slots[i].Voice) > Age(slots[oldest].Voice)) oldest = i;
+            if (Volatile.Read(ref live) is { } mixer) mixer.Render(output);
+            else output.Clear();
         }
-        return oldest;
-    }
-
-    private int Age(int voice) => (generation - (voice >> SlotBits)) & ((1 << (31 - SlotBits)) - 1);
-
-    private int? Find(int voice)
-    {
-        if (voice <= 0 || disposed) return null;
-        int index = voice & ((1 << SlotBits) - 1);
-        return index < slots.Length && slots[index].Voice == voice ? index : null;
-    }
-
-    private static bool IsSounding(ref Slot slot) =>
-        slot.Voice != 0 && (slot.IsMusic ? Raylib.IsMusicStreamPlaying(slot.Music) : Raylib.IsSoundPlaying(slot.Sound));
-
-    private static void StopSlot(ref Slot slot)
-    {
-        if (slot.Voice == 0) return;
-        if (slot.IsMusic) Raylib.StopMusicStream(slot.Music);
-        else Raylib.StopSound(slot.Sound);
-        slot.Voice = 0;
-    }
-
-    private readonly record struct ClipVoices(int First, int Count);
-
-    private struct Slot
-    {
-        public bool IsMusic;
-        public bool IsAlias;
-        public Sound Sound;
-        public Music Music;
-        public byte* MusicData;
-        public int Voice;
-        public bool Loop;
+        catch (Exception)
+        {
+            output.Clear();
+        }
     }
 }
