@@ -7,7 +7,7 @@ namespace Dravik.Game.Tests.Presentation;
 
 public class EffectTextTests
 {
-    private static UiText TextOf(SceneObject effect) => effect.GetChild(0).GetComponent<UiText>()!;
+    private static UiText TextOf(SceneObject effect) => GameplayScene.Counter.Text.Get<UiText>(effect)!;
 
     /// Every value the counter shows, frame by frame, until it hides (at most two seconds).
     private static List<string> CountsUntilHidden(BattleFixture battle, SceneObject counter, List<string>? seen = null)
