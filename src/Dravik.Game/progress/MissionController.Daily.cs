@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dravik.Engine.Platform;
 
 namespace Dravik.Game;
 
@@ -63,16 +64,25 @@ public sealed partial class MissionController
         return true;
     }
 
+    /// The stream of the game's seed that daily draws take from, apart from the battle's.
+    private const uint DrawStream = 2;
+
     /// Draws three different missions, removes every daily key of the day before and starts
     /// the drawn ones at 0. The day's value is written with the keys and committed in one
     /// flush, so a crash part-way can never leave the new date over old counts.
+    ///
+    /// The draw happens on the first launch of a day only, so it takes its numbers from a
+    /// stream of its own, seeded by the game's seed and the date: were it to take them from
+    /// the battle's stream, the same seed and the same input would play a different battle
+    /// depending on whether the day was new.
     private void drawDailyMissions()
     {
+        var draw = new GameRandom(unchecked(Random.Seed * 31 + DateOnly.FromDateTime(Clock.Now).DayNumber), DrawStream);
         var left = new List<int>(DailyMission.Count);
         for (int i = 0; i < DailyMission.Count; i++) left.Add(i);
         for (int i = 0; i < DailyDrawn; i++)
         {
-            int at = Random.Range(0, left.Count);
+            int at = draw.Range(0, left.Count);
             dailyInt[i] = left[at];
             left.RemoveAt(at);
         }

@@ -1,6 +1,6 @@
 using Dravik.Engine;
 using Dravik.Engine.UI;
-using static Dravik.Game.MissionPaths;
+using static Dravik.Game.GameplayScene;
 
 namespace Dravik.Game;
 
@@ -75,25 +75,29 @@ public sealed partial class MissionController
 
     private static void fillRow(SceneObject row, string name, int progress, int claimed, int count, int type, int value)
     {
-        SetText(row, name, RowName);
-        if (UIController.Child(row, RowBar, BarFill)?.GetComponent<UiImage>() is { } bar)
+        SetText(row, MissionRow.Name, name);
+        if (MissionRow.BarFill.Get<UiImage>(row) is { } bar)
             bar.FillAmount = count > 0 ? Math.Clamp((float)progress / count, 0f, 1f) : 1f;
-        SetText(row, progress + "/" + count, RowBar, BarText);
+        SetText(row, MissionRow.BarText, progress + "/" + count);
 
-        if (UIController.Child(row, RowRewards) is { } rewards)
-            for (int t = 0; t < rewards.ChildCount; t++) rewards.GetChild(t).SetActive(t == type);
-        SetText(row, "x" + value, RowRewards, type, RowText);
+        if (MissionRow.Rewards.From(row) is { } rewards)
+            for (int t = 0; t < rewards.ChildCount; t++)
+            {
+                var icon = rewards.GetChild(t);
+                icon.SetActive(t == type);
+                if (t == type) SetText(icon, MissionRow.RewardText, "x" + value);
+            }
 
         bool ready = progress >= count, received = ready && claimed >= count;
-        SetText(row, received ? ReceivedText : NotReadyText, RowNotReady, RowText);
-        SetText(row, received ? ReceivedText : ClaimText, RowClaim, RowText);
-        UIController.Child(row, RowNotReady)?.SetActive(!ready || received);
-        UIController.Child(row, RowClaim)?.SetActive(ready && !received);
+        SetText(row, MissionRow.NotReadyText, received ? ReceivedText : NotReadyText);
+        SetText(row, MissionRow.ClaimText, received ? ReceivedText : ClaimText);
+        MissionRow.NotReady.From(row)?.SetActive(!ready || received);
+        MissionRow.Claim.From(row)?.SetActive(ready && !received);
         row.SetActive(true);
     }
 
-    private static void SetText(SceneObject root, string text, params int[] path)
+    private static void SetText(SceneObject root, ChildPath path, string text)
     {
-        if (UIController.Child(root, path)?.GetComponent<UiText>() is { } t) t.Text = text;
+        if (path.Get<UiText>(root) is { } t) t.Text = text;
     }
 }

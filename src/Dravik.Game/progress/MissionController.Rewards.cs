@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.UI;
-using static Dravik.Game.MissionPaths;
+using static Dravik.Game.GameplayScene;
 
 namespace Dravik.Game;
 
@@ -73,11 +73,11 @@ public sealed partial class MissionController
                 break;
             case RewardDiamond:
                 SaveGame.instance?.setDiamond(value);
-                showReward(DiamondReward, "x" + value);
+                showReward(MissionReward.Diamond, "x" + value);
                 break;
             case RewardExp:
                 SaveGame.instance?.changeExp(value);
-                showReward(ExpReward, "x" + value);
+                showReward(MissionReward.Exp, "x" + value);
                 break;
         }
         if (receiveMissionPanel == null) return;
@@ -129,7 +129,7 @@ public sealed partial class MissionController
     {
         if (rewardList == null || child >= rewardList.ChildCount) return;
         var entry = rewardList.GetChild(child);
-        if (UIController.Child(entry, RewardAmount, RewardAmountText)?.GetComponent<UiText>() is { } t) t.Text = text;
+        if (MissionReward.AmountText.Get<UiText>(entry) is { } t) t.Text = text;
         entry.SetActive(true);
     }
 }

@@ -45,6 +45,17 @@ public sealed class MissionDrawTests
     }
 
     [Fact]
+    public void The_draw_depends_on_seed_and_date_only_and_leaves_the_battles_random_numbers_alone()
+    {
+        var drawing = new MissionFixture(seed: 5);
+        var again = new MissionFixture(seed: 5);
+        var notDrawing = new MissionFixture(seed: 5, before: s => s.SetString("DateMission", "23:12:2026_0_1_2"));
+
+        Assert.Equal(drawing.Missions.dailyInt, again.Missions.dailyInt);
+        Assert.Equal(drawing.Battle.Runtime.Random.NextUInt(), notDrawing.Battle.Runtime.Random.NextUInt());
+    }
+
+    [Fact]
     public void The_same_date_keeps_the_missions_and_their_progress_across_a_restart()
     {
         var fixture = new MissionFixture();

@@ -15,7 +15,7 @@ public sealed class MissionRewardTests
 
     private static int[] Items(MissionFixture fixture) => ItemSlots.Select(fixture.Save).ToArray();
 
-    private static SceneObject ClaimButton(int index) => new(MissionPaths.ClaimName(index));
+    private static SceneObject ClaimButton(int index) => new(GameplayScene.MissionRow.ClaimName(index));
 
     [Fact]
     public void Below_level_4_daily_missions_stay_locked_but_count_and_are_claimable_from_level_4()
