@@ -14,6 +14,7 @@ public static class GameReport
             new("simulatedSeconds", Math.Round(runtime.Time.UnscaledTimeExact, 3)),
             new("wallSeconds", Math.Round(wallSeconds, 3)),
             new("errors", runtime.ErrorCount),
+            new("saveErrors", runtime.Store.SaveErrors),
             new("timeScale", runtime.Time.TimeScale),
         };
         if (GameplayController.instance is { } game && game.HasOwner && game.Owner.Runtime == runtime && game.level != null)

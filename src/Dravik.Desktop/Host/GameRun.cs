@@ -1,11 +1,13 @@
 using Dravik.Desktop.CommandLine;
+using Dravik.Engine.Diagnostics;
 using Dravik.Engine.Storage;
 
 namespace Dravik.Desktop.Host;
 
 /// Runs the game with parsed options, in a window or headless, and answers the exit code:
 /// 0 after a run (errors inside frames are counted in the report, not fatal), 1 when the
-/// game could not start (no data folder, a store that cannot be opened, no window).
+/// game could not start (no data folder, a store that cannot be used, no window) or a
+/// report or screenshot asked for could not be written.
 internal static class GameRun
 {
     public const int Done = 0, CouldNotStart = 1, BadCommandLine = 2;
@@ -23,27 +25,36 @@ internal static class GameRun
             return CouldNotStart;
         }
 
+        int code;
         using (session)
         {
-            try
+            code = Play(session, options);
+        }
+        return code == Done && session.OutputFailed ? CouldNotStart : code;
+    }
+
+    private static int Play(GameSession session, Options options)
+    {
+        try
+        {
+            if (options.Headless)
             {
-                if (options.Headless)
-                {
-                    HeadlessRun.Run(session);
-                    return Done;
-                }
-                return WindowRun.Run(session);
+                HeadlessRun.Run(session);
+                return Done;
             }
-            catch (StoreUnusableException e)
-            {
-                session.Log.Error($"store: {e.Message}");
-                return CouldNotStart;
-            }
-            catch (Exception e)
-            {
-                session.Log.Exception(e, "host: the game stopped");
-                return CouldNotStart;
-            }
+            return WindowRun.Run(session);
+        }
+        catch (StoreUnusableException e)
+        {
+            session.Log.Error($"store: {e.Message}");
+            return CouldNotStart;
+        }
+        catch (Exception e)
+        {
+            // One line for the player; the whole story for whoever reads the log.
+            session.Log.Info($"host: the game stopped: {e}");
+            session.Log.Error($"host: the game stopped: {e.GetType().Name}: {Printable.Of(e.Message)} (see {DataFolder.LogFileName})");
+            return CouldNotStart;
         }
     }
 }

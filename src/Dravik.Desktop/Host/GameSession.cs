@@ -10,24 +10,27 @@ using Dravik.Game;
 namespace Dravik.Desktop.Host;
 
 /// One run of the game, shared by the window and the headless host.
-///   Begin   prepares the data folder and the log file (the runtime's log goes there;
-///           warnings and errors go to stderr as well) and picks the seed;
+///   Begin   prepares and locks the data folder (see FolderLock), opens the log file
+///           (the runtime's log goes there; warnings and errors go to stderr as well) and
+///           picks the seed;
 ///   Launch  opens the store, builds the runtime with the seed and the host's audio
 ///           backend, lets the host register what it can draw and play, then installs the
 ///           game (with --autoplay and --skip-tutorial) and opens its loading screen;
 ///   Step    runs one frame; an exception that escapes it is logged and counted;
-///   Dispose lets the game save what it keeps at quit, writes the report, then closes the
-///           store (flushed) and the log.
+///   Dispose lets the game save what it keeps at quit, closes the store (flushed), writes
+///           the report, then closes the log.
 /// One start-up fact per log line: data folder, seed, audio, art, start-up time.
 internal sealed class GameSession : IDisposable
 {
+    private readonly FolderLock folderLock;
     private readonly LogFile logFile;
     private readonly Stopwatch sinceStart = Stopwatch.StartNew();
     private KeyValueStore? store;
     private bool disposed;
 
-    private GameSession(Options options, string folder, LogFile logFile, Log log, int seed)
+    private GameSession(Options options, string folder, FolderLock folderLock, LogFile logFile, Log log, int seed)
     {
+        this.folderLock = folderLock;
         Options = options;
         Folder = folder;
         this.logFile = logFile;
@@ -61,10 +64,20 @@ internal sealed class GameSession : IDisposable
     public static GameSession Begin(Options options)
     {
         string folder = DataFolder.Prepare(options.DataDir);
-        var logFile = LogFile.Open(folder);
+        var folderLock = FolderLock.Take(folder);
+        LogFile logFile;
+        try
+        {
+            logFile = LogFile.Open(folder);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         var log = new Log { Sink = logFile.Write, EchoWarnings = true };
         int seed = options.Seed ?? SeedFromClock();
-        var session = new GameSession(options, folder, logFile, log, seed);
+        var session = new GameSession(options, folder, folderLock, logFile, log, seed);
         log.Info($"host: data folder {folder}");
         log.Info($"host: seed {seed}{(options.Seed == null ? " (from the clock)" : "")}");
         if (options.Autoplay) log.Info("host: --autoplay asked for");
@@ -99,6 +112,9 @@ internal sealed class GameSession : IDisposable
                 Player?.Act(rt);
                 rt.Step(seconds);
             }
+            // The store's news (a failed commit shows a notice) reaches the game inside the
+            // same guard as its hooks.
+            store?.Poll();
         }
         catch (Exception e)
         {
@@ -111,6 +127,12 @@ internal sealed class GameSession : IDisposable
 
     public bool QuitRequested => runtime?.App.QuitRequested ?? false;
 
+    /// A report or screenshot that was asked for and could not be written: the run's exit
+    /// code says so.
+    public bool OutputFailed { get; set; }
+
+    /// The store is closed first (its last commit waits a bounded second for another
+    /// program's lock), so the report counts every save error of the run.
     public void Dispose()
     {
         if (disposed) return;
@@ -120,9 +142,10 @@ internal sealed class GameSession : IDisposable
             if (Limit.GaveUp)
                 Log.Error($"host: the battle scene never started within {RunLimit.MaxLoadingSeconds:0} s of frames");
             RunWall.Stop();
+            if (runtime != null) QuitGame(runtime);
+            CloseStore();
             if (runtime != null)
             {
-                QuitGame(runtime);
                 Log.Info($"host: {runtime.FrameCount} frames in {RunWall.Elapsed.TotalSeconds:0.000} s, {runtime.ErrorCount} errors");
                 if (Player is { } player)
                     Log.Info($"host: autoplay merged {player.Merges}, placed {player.Placements}, bought {player.Purchases}, clicked {player.Clicks}");
@@ -131,15 +154,21 @@ internal sealed class GameSession : IDisposable
         }
         finally
         {
-            try
-            {
-                store?.Dispose();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "closing the store");
-            }
+            CloseStore();
             logFile.Dispose();
+            folderLock.Dispose();
+        }
+    }
+
+    private void CloseStore()
+    {
+        try
+        {
+            store?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"host: closing the store: {e.GetType().Name}: {Printable.Of(e.Message)}");
         }
     }
 
@@ -158,17 +187,18 @@ internal sealed class GameSession : IDisposable
 
     private void WriteReport(string path)
     {
+        string full = Path.GetFullPath(path);
         try
         {
             var fields = GameReport.Collect(Runtime, RunWall.Elapsed.TotalSeconds);
-            string full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             File.WriteAllText(full, GameReport.ToJson(fields) + "\n");
             Log.Info($"host: report written to {full}");
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(e, $"writing the report {path}");
+            OutputFailed = true;
+            Log.Error($"host: could not write the report {Printable.Of(full, 200)} ({Printable.Of(e.Message)})");
         }
     }
 

@@ -7,22 +7,25 @@ namespace Dravik.Desktop.Host;
 /// it is presented: Raylib's pending batch is flushed first, so the picture is complete.
 internal static class Screenshot
 {
-    public static void Save(string path, Log log)
+    /// False (and one error line) when the file could not be written.
+    public static bool Save(string path, Log log)
     {
+        string full = Path.GetFullPath(path);
         try
         {
-            string full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool saved = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (saved) log.Info($"host: screenshot {image.Width}x{image.Height} saved to {full}");
-            else log.Error($"host: could not save the screenshot to {full}");
+            else log.Error($"host: could not write the screenshot {Printable.Of(full, 200)}");
+            return saved;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Exception(e, $"saving the screenshot {path}");
+            log.Error($"host: could not write the screenshot {Printable.Of(full, 200)} ({Printable.Of(e.Message)})");
+            return false;
         }
     }
 }

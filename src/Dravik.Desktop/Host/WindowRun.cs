@@ -97,7 +97,7 @@ internal static class WindowRun
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime);
-            if (last && session.Options.ScreenshotPath is { } path) Screenshot.Save(path, session.Log);
+            if (last && session.Options.ScreenshotPath is { } path && !Screenshot.Save(path, session.Log)) session.OutputFailed = true;
             Raylib.EndDrawing();
             RaylibTrace.Drain(session.Log);
             if (last) return;

@@ -1,3 +1,5 @@
+using Dravik.Engine.Diagnostics;
+
 namespace Dravik.Engine.Storage;
 
 /// Reads a store file without touching it: the file and its write-ahead log are copied to
@@ -31,20 +33,34 @@ internal static class StoreInspection
         RemoveCopy(copy);
         try
         {
-            File.Copy(path, copy);
+            CopyForCheck(path, copy);
             if (File.Exists(path + "-wal"))
-                File.Copy(path + "-wal", copy + "-wal");
+                CopyForCheck(path + "-wal", copy + "-wal");
             SqliteStoreFile.Inspect(copy, contents);
             return contents;
         }
-        catch (Exception e) when (e is IOException and not StoreUnusableException || e is UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            throw new StoreUnusableException($"could not check the save ({e.Message})", e);
+            throw new StoreUnusableException(
+                $"the data folder {Printable.Of(Path.GetDirectoryName(path)!, 200)} may not be written", e);
+        }
+        catch (IOException e) when (e is not StoreUnusableException)
+        {
+            throw new StoreUnusableException($"could not check the save ({Printable.Of(e.Message)})", e);
         }
         finally
         {
             RemoveCopy(copy);
         }
+    }
+
+    // A fresh file of our own rather than File.Copy, which would carry over a read-only
+    // mode: the copy must take the trial commit whatever the save's permissions.
+    private static void CopyForCheck(string from, string to)
+    {
+        using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var target = new FileStream(to, FileMode.CreateNew, FileAccess.Write);
+        source.CopyTo(target);
     }
 
     private static bool StartsWithHeader(string path)

@@ -124,11 +124,11 @@ internal sealed class StoreWriter
                     failedGeneration = working.UpToGeneration;
                     var reason = SqliteErrors.ShortReason(error);
                     if (!failing)
-                        Report(new StoreReport($"store: could not save {working.Count} writes to {path} ({reason}); retrying", reason));
+                        Report(new StoreReport($"store: could not save {WritesCount(working.Count)} to {path} ({reason}); retrying", reason));
                     failing = true;
                     if (lastChance)
                     {
-                        Report(new StoreReport($"store: {working.Count} writes were not saved to {path} ({reason})", reason));
+                        Report(new StoreReport($"store: {Writes(working.Count)} not saved to {path} ({reason})", reason));
                         break;
                     }
                 }
@@ -187,6 +187,10 @@ internal sealed class StoreWriter
             return e;
         }
     }
+
+    private static string Writes(int count) => count == 1 ? "1 write was" : $"{count} writes were";
+
+    private static string WritesCount(int count) => count == 1 ? "1 write" : $"{count} writes";
 
     private void Report(StoreReport line)
     {

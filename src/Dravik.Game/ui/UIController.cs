@@ -44,15 +44,22 @@ public sealed partial class UIController : Component
 
     protected override void OnDestroy()
     {
+        Store.SaveFailed -= NoticeSaveFailure;
         Singletons.Release(ref instance, this);
     }
 
     protected override void Start()
     {
+        Store.SaveFailed += NoticeSaveFailure;
         setDiamond();
         setSound(1);
         setMusic(1);
     }
+
+    /// A commit to the save failed: the player hears of it once, while it lasts.
+    private void NoticeSaveFailure(string reason) => setNotication("progress can't be saved: " + reason, SaveNoticeSeconds);
+
+    private const float SaveNoticeSeconds = 4f;
 
     // ---- HUD setters -------------------------------------------------------------------
 

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+
+namespace Dravik.Desktop.Tests.Host;
+
+/// The built game on data folders it cannot use as they are: one line on stderr and exit 1,
+/// nothing in the folder changed, nothing blocking. Permissions mean nothing to root, so
+/// when the tests run as root the game runs as "nobody" for the cases that need them.
+[SupportedOSPlatform("linux")]
+public sealed class SaveFolderTests
+{
+    private const string Nobody = "65534";
+
+    private static readonly Dictionary<string, (Action<string> Make, string Says, bool NeedsPermissions)> Refusals = new()
+    {
+        ["the save is a named pipe"] = (data =>
+        {
+            File.Move(Path.Combine(data, "dravik.db"), Path.Combine(data, "dravik.db.mine"));
+            Run("mkfifo", Path.Combine(data, "dravik.db"));
+        }, "pipe", false),
+        ["the log is a folder"] = (data => Directory.CreateDirectory(Path.Combine(data, "dravik.db-wal")), "is a folder", false),
+        ["a read-only save"] = (data => File.SetUnixFileMode(Path.Combine(data, "dravik.db"), UnixFileMode.UserRead),
+            "read-only", true),
+        ["a read-only folder"] = (data => File.SetUnixFileMode(data, ReadOnlyFolder), "may not be written", true),
+        ["a read-only folder holding a damaged save"] = (data =>
+        {
+            File.WriteAllBytes(Path.Combine(data, "dravik.db"), new byte[5000]);
+            File.SetUnixFileMode(data, ReadOnlyFolder);
+        }, "cannot be moved aside", true),
+    };
+
+    private const UnixFileMode ReadOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+
+    public static TheoryData<string> RefusalNames => new(Refusals.Keys);
+
+    [Theory]
+    [MemberData(nameof(RefusalNames))]
+    public void A_folder_the_game_cannot_use_is_one_line_and_exit_1_and_stays_as_it_was(string refusal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (make, says, needsPermissions) = Refusals[refusal];
+        using var folder = new TempFolder { Keep = true };
+        string data = folder["data"];
+        var played = GameProcess.Run(["--headless", "--seconds", "0.5", "--data-dir", data]);
+        Assert.True(played.ExitCode == 0, played.ToString());
+        bool asNobody = needsPermissions && Environment.UserName == "root";
+        if (asNobody) Run("chown", "-R", $"{Nobody}:{Nobody}", folder.Path);
+        make(data);
+        var before = Contents(data);
+
+        var run = asNobody ? RunAsNobody(folder, ["--headless", "--seconds", "0.5", "--data-dir", data])
+            : GameProcess.Run(["--headless", "--seconds", "0.5", "--data-dir", data]);
+
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var line = Assert.Single(Lines(run.Stderr));
+        Assert.Contains(says, line);
+        Assert.Equal("", run.Stdout);
+        Assert.Equal(before, Contents(data));
+        folder.Keep = false;
+    }
+
+    [Fact]
+    public void A_damaged_save_is_moved_aside_and_the_game_starts_at_once()
+    {
+        using var folder = new TempFolder { Keep = true };
+        string data = folder["data"];
+        var played = GameProcess.Run(["--headless", "--autoplay", "--skip-tutorial", "--seconds", "20", "--data-dir", data]);
+        Assert.True(played.ExitCode == 0, played.ToString());
+        string save = Path.Combine(data, "dravik.db");
+        var bytes = File.ReadAllBytes(save);
+        bytes[47] ^= 1;
+        File.WriteAllBytes(save, bytes);
+
+        var run = GameProcess.Run(["--headless", "--seconds", "0.5", "--report", folder["r.json"], "--data-dir", data]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = Assert.Single(Lines(run.Stderr));
+        Assert.Contains("moved it to", line);
+        var moved = Assert.Single(Directory.GetFiles(data, "dravik.db.broken-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(moved));
+        Assert.Equal(0, GameProcess.ReadReport(folder["r.json"]).GetProperty("errors").GetInt32());
+        folder.Keep = false;
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_so_and_leaves_the_first_alone()
+    {
+        using var folder = new TempFolder { Keep = true };
+        string data = folder["data"];
+        var start = GameProcess.Captured(GameProcess.Dotnet);
+        foreach (var arg in new[] { "exec", GameProcess.GameDll, "--headless", "--seconds", "36000", "--report", folder["first.json"], "--data-dir", data })
+            start.ArgumentList.Add(arg);
+        using var first = Process.Start(start)!;
+        try
+        {
+            WaitForLog(Path.Combine(data, "dravik.log"), "host: started", first);
+
+            var second = GameProcess.Run(["--headless", "--seconds", "0.5", "--data-dir", data]);
+
+            Assert.True(second.ExitCode == 1, second.ToString());
+            Assert.Contains("in use by another copy of the game", Assert.Single(Lines(second.Stderr)));
+            Assert.False(first.HasExited, "the first copy stopped");
+        }
+        finally
+        {
+            // SIGTERM: the first copy ends its run as after --seconds, report and all.
+            Run("kill", "-TERM", first.Id.ToString());
+            first.WaitForExit(GameProcess.Timeout);
+        }
+        Assert.Equal(0, first.ExitCode);
+        Assert.True(File.Exists(folder["first.json"]));
+        folder.Keep = false;
+    }
+
+    private static GameProcess.Result RunAsNobody(TempFolder folder, IReadOnlyList<string> args)
+    {
+        var start = GameProcess.Captured("setpriv");
+        foreach (var arg in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", GameProcess.Dotnet, "exec", GameProcess.GameDll })
+            start.ArgumentList.Add(arg);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["HOME"] = folder.Path;
+        return GameProcess.RunToExit(start, GameProcess.Timeout, "the game did not finish: " + string.Join(' ', args));
+    }
+
+    /// Name, size and last write of everything but the log, read without opening anything
+    /// (one of them may be a named pipe).
+    private static Dictionary<string, string> Contents(string folder) =>
+        new DirectoryInfo(folder).EnumerateFileSystemInfos()
+            .Where(entry => entry.Name != "dravik.log")
+            .ToDictionary(entry => entry.Name, entry => $"{(entry as FileInfo)?.Length} {entry.LastWriteTimeUtc:O}");
+
+    private static void WaitForLog(string log, string text, Process process)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (File.Exists(log))
+            {
+                using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                if (new StreamReader(stream).ReadToEnd().Contains(text)) return;
+            }
+            Assert.False(process.HasExited, "the first copy ended early");
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"no \"{text}\" in {log}");
+    }
+
+    private static void Run(string program, params string[] args)
+    {
+        using var process = Process.Start(program, args);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+}
