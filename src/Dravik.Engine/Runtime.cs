@@ -11,12 +11,12 @@ using Dravik.Engine.UI;
 
 namespace Dravik.Engine;
 
-/// Our small game runtime: scenes, components, routines, physics, pointer, UI, tweens and
-/// audio, driven one frame at a time by a host (the desktop window or the headless loop).
+/// Our small game runtime: scenes, components, routines, physics, pointer, keyboard, UI,
+/// tweens and audio, driven one frame at a time by a host (the desktop window or the headless loop).
 ///
 /// One frame (`Step`):
 ///   1. the clock advances (scaled and real); a pending scene load proceeds or activates;
-///   2. the pointer takes the host's report; the UI gets the pointer first;
+///   2. the pointer and the keyboard take the host's report; the UI gets the pointer first;
 ///   3. pending starts run; then, for every 0.02 s of scaled time due, FixedUpdate hooks and
 ///      one physics step with its contact hooks;
 ///   4. pending starts again, then Update hooks;
@@ -42,6 +42,7 @@ public sealed class Runtime
         Time = new GameTime();
         Screen = new Screen();
         Pointer = new Pointer();
+        Keyboard = new Keyboard();
         Sprites = new SpriteLibrary();
         App = new ApplicationSettings();
         Templates = new TemplateLibrary();
@@ -72,6 +73,7 @@ public sealed class Runtime
     public GameTime Time { get; }
     public Screen Screen { get; }
     public Pointer Pointer { get; }
+    public Keyboard Keyboard { get; }
     public SpriteLibrary Sprites { get; }
     public ApplicationSettings App { get; }
     public TemplateLibrary Templates { get; }
@@ -98,6 +100,7 @@ public sealed class Runtime
         Time.BeginFrame(realDelta);
         Scenes.ProcessPending();
         Pointer.BeginFrame(Screen);
+        Keyboard.BeginFrame();
         Ui.ProcessPointer();
 
         Components.RunStarts();

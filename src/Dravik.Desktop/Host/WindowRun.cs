@@ -11,7 +11,8 @@ namespace Dravik.Desktop.Host;
 /// the font loaded, then the audio device opens (silent when there is none) and the game
 /// starts. Each frame: the game's window settings are applied, the window size and the
 /// mouse (with --autoplay, the built-in player's hand) are reported, one frame runs with
-/// Raylib's frame time, and the frame is drawn. The run ends when the window closes, the
+/// Raylib's frame time, and the frame is drawn. The keyboard is reported too (F11 switches
+/// to full screen and back). The run ends when the window closes, the
 /// game quits, --seconds of battle have passed or Ctrl+C; the last frame drawn is the one
 /// the screenshot shows.
 internal static class WindowRun
@@ -91,6 +92,7 @@ internal static class WindowRun
                 // With --autoplay the player's hand reports the pointer (in session.Step), so the
                 // window shows it playing; otherwise the mouse does.
                 if (session.Player == null) runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+                KeyboardReport.Drain(runtime.Keyboard);
                 session.Step(Raylib.GetFrameTime());
             }
             bool last = closing || session.Limit.IsOver || session.QuitRequested;
