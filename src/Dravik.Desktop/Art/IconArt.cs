@@ -28,9 +28,14 @@ internal static partial class IconArt
             ("Icon_Shop", DrawShop),
             ("Icon_Mission", DrawMission),
             ("Icon_Wheel", DrawWheel),
+            ("Icon_X1", DrawX1),
             ("Icon_X2", DrawX2),
             ("Icon_Sound", DrawSound),
+            ("Icon_SoundOff", c => CrossedOut(c, DrawSound)),
             ("Icon_Music", DrawMusic),
+            ("Icon_MusicOff", c => CrossedOut(c, DrawMusic)),
+            ("Icon_Restart", DrawRestart),
+            ("Icon_Share", DrawShare),
             ("Icon_Next", DrawNext),
             ("Icon_Ticket", DrawTicket),
             ("Icon_Card", DrawCard),
@@ -211,10 +216,51 @@ internal static partial class IconArt
         c.FillPolygonOutlined([new(40, 2), new(56, 2), new(48, 18)], Paint.Solid(Rgba.White), Ink, 3);
     }
 
-    private static void DrawX2(PixelCanvas c)
+    // The two speeds read as what they are: a calm blue "x1" and a hot orange "x2".
+    private static void DrawX1(PixelCanvas c) => SpeedBadge(c, "x1", HouseColors.ButtonBlue);
+
+    private static void DrawX2(PixelCanvas c) => SpeedBadge(c, "x2", HouseColors.ButtonOrange);
+
+    private static void SpeedBadge(PixelCanvas c, string text, Rgba color)
     {
-        c.FillCircleOutlined(Mid, 42, Paint.Radial(Mid - new Vector2(12, 14), 64, HouseColors.ButtonOrange.Lighter(0.3f), HouseColors.ButtonOrange.Darker(0.15f)), Ink, Outline);
-        c.DrawDigits("x2", Mid + new Vector2(0, 1), 44, Rgba.White, Ink);
+        c.FillCircleOutlined(Mid, 42, Paint.Radial(Mid - new Vector2(12, 14), 64, color.Lighter(0.3f), color.Darker(0.15f)), Ink, Outline);
+        c.DrawDigits(text, Mid + new Vector2(0, 1), 44, Rgba.White, Ink);
+    }
+
+    /// A switched-off look: the icon dimmed under a red bar from corner to corner.
+    private static void CrossedOut(PixelCanvas c, Action<PixelCanvas> icon)
+    {
+        icon(c);
+        c.FillRect(0, 0, Size, Size, Paint.Solid(HouseColors.ButtonGray.WithAlpha(0.45f)));
+        Vector2[] bar = [new(16, 16), new(80, 80)];
+        c.StrokePolyline(bar, 14 + Outline * 2, Ink);
+        c.StrokePolyline(bar, 14, HouseColors.ButtonRed);
+    }
+
+    private static void DrawRestart(PixelCanvas c)
+    {
+        // a round arrow, three quarters of a turn, with its head at the top
+        var arc = new List<Vector2>();
+        for (int i = 0; i <= 24; i++)
+        {
+            float a = (-60 + 290 * i / 24f) * MathF.PI / 180f;
+            arc.Add(Mid + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 28);
+        }
+        var points = arc.ToArray();
+        c.StrokePolyline(points, 12 + Outline * 2, Ink);
+        c.StrokePolyline(points, 12, Rgba.White);
+        var tip = points[0];
+        Vector2[] head = [tip + new Vector2(-20, -6), tip + new Vector2(12, -16), tip + new Vector2(6, 18)];
+        c.FillPolygonOutlined(head, Paint.Solid(Rgba.White), Ink, Outline);
+    }
+
+    private static void DrawShare(PixelCanvas c)
+    {
+        Vector2 a = new(68, 22), b = new(26, 48), d = new(68, 74);
+        c.StrokePolyline([a, b, d], 8 + Outline * 2, Ink);
+        c.StrokePolyline([a, b, d], 8, Rgba.White);
+        foreach (var p in new[] { a, b, d })
+            c.FillCircleOutlined(p, 13, Paint.Solid(Rgba.White), Ink, Outline);
     }
 
     private static void Speaker(PixelCanvas c)

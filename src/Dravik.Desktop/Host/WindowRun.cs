@@ -9,12 +9,11 @@ namespace Dravik.Desktop.Host;
 /// The game in a window. Start-up: the window opens (portrait 540x960, resizable), the
 /// sound bank is synthesized in the background while the art is baked into textures and
 /// the font loaded, then the audio device opens (silent when there is none) and the game
-/// starts. Each frame: the game's window settings are applied, the window size and the
-/// mouse (with --autoplay, the built-in player's hand) are reported, one frame runs with
-/// Raylib's frame time, and the frame is drawn. The keyboard is reported too (F11 switches
-/// to full screen and back). The run ends when the window closes, the
-/// game quits, --seconds of battle have passed or Ctrl+C; the last frame drawn is the one
-/// the screenshot shows.
+/// starts. Each frame: the game's window settings are applied, the window size, the mouse
+/// (with --autoplay, the built-in player's hand) and the key presses are reported (F11
+/// switches to full screen and back), one frame runs with Raylib's frame time, and the
+/// frame is drawn. The run ends when the window closes, the game quits, --seconds of
+/// battle have passed or Ctrl+C; the last frame drawn is the one the screenshot shows.
 internal static class WindowRun
 {
     public const int StartWidth = 540, StartHeight = 960;

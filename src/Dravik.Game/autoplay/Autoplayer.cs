@@ -9,7 +9,7 @@ namespace Dravik.Game;
 /// read the game to decide, but never calls a game operation itself.
 ///
 /// What it does, first thing first: on the defeat panel it plays again; it closes the rate
-/// panel ("Later") and ends pauses ("Resume"). In play it upgrades the tower when offered,
+/// offer ("Later"), goes on after a wave's interlude ("Continue") and ends pauses ("Resume"). In play it upgrades the tower when offered,
 /// merges the highest equal pair, buys a card, puts a card on the tower, and ends a quiet
 /// level early for the coins. After each action it waits a moment, like a person looking at
 /// what happened. Its choices depend only on what it reads, so a seed gives the same run
@@ -81,10 +81,10 @@ public sealed class Autoplayer
 
     // ---- panels ------------------------------------------------------------------------------
 
-    /// Defeat, the rate offer and the pause each wait for one button.
+    /// Defeat, the rate offer, the interlude and the pause each wait for one button.
     private bool ClickPanels(Runtime runtime)
     {
-        if (TryClick(runtime, "Restart") || TryClick(runtime, "Later") || TryClick(runtime, "Resume"))
+        if (TryClick(runtime, "PlayAgain") || TryClick(runtime, "Later") || TryClick(runtime, "Continue") || TryClick(runtime, "Resume"))
         {
             hand.Rest(ThinkFrames);
             return true;

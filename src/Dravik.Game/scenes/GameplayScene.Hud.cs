@@ -8,10 +8,10 @@ namespace Dravik.Game;
 
 public static partial class GameplayScene
 {
-    /// The HUD canvas: the top bar (life, turn time, coins, diamonds, wave, score), the
-    /// bottom buttons, the banners and the panels that pause or end the battle. The child
-    /// order inside topCenter, bottomRight and the panels is the layout UIController reads,
-    /// through the places named in GameplayScene.HudPaths.cs.
+    /// The HUD canvas, drawn in this order: the top bar (life, turn time, coins, diamonds,
+    /// wave, score), the row under it (player badge, timed boosts, speed, pause), the bottom
+    /// buttons, the wave banner, the opening, then the panels, later ones over earlier ones.
+    /// The places inside them that UIController reads are named in GameplayScene.HudPaths.
     private static void BuildHud(Scene scene, GameplayController game)
     {
         var canvas = scene.Add("Canvas").With(new Canvas());
@@ -20,83 +20,156 @@ public static partial class GameplayScene
 
         Image(canvas, "TopBar", new Vector2(540, 130), new Vector2(1080, 260), "UI_TopBar");
         BuildTopCenter(canvas, ui, effects);
+        BuildMenuRow(canvas, ui, effects);
         BuildBottom(canvas, ui, game);
 
-        var wave = Text(canvas, "WaveText", new Vector2(540, 470), new Vector2(900, 140), "Wave 1", 110, HouseColors.Coin, active: false);
+        var wave = Text(canvas, "WaveText", new Vector2(540, 560), new Vector2(900, 140), "Wave 1", 110, HouseColors.Coin, active: false);
         wave.Owner.With(new Banner { Seconds = 1.6f });
         ui.waveText = wave;
 
-        var celebration = canvas.Add("WaveText2", at: new Vector3(540, 470, 0), active: false);
-        Text(celebration, "Text", Vector2.Zero, new Vector2(900, 140), "Wave 2", 110, HouseColors.Coin);   // WaveText2.Text
-        Text(celebration, "Bonus", new Vector2(0, 110), new Vector2(900, 70), "+5 diamonds", 48, HouseColors.Diamond);
-        celebration.With(new Banner { Seconds = 2.2f });
-        ui.waveText2 = celebration;
-
-        BuildOpening(canvas, game);
-        ui.resumePanel = BuildResumePanel(canvas, game);
+        ui.readyPanel = BuildOpening(canvas);
+        ui.resumePanel = BuildResumePanel(canvas, ui);
+        ui.profilesPanel = BuildProfilePanel(canvas, ui);
+        ui.shopPanel = BuildShopPanel(canvas);
         ui.deadPanel = BuildDeadPanel(canvas, ui);
+        ui.sharePanel = BuildSharePanel(canvas);
         game.ratePanel = BuildRatePanel(canvas);
-
-        var notice = Image(canvas, "Notication", new Vector2(540, 700), new Vector2(820, 130), "UI_Panel", null, active: false);
-        ui.noticationPanel = notice;
-        ui.noticationText = Text(notice, "Text", Vector2.Zero, new Vector2(780, 110), "", 40, HouseColors.Ink, outline: false);
+        BuildNotice(canvas, ui);
 
         canvas.With(ui);
         canvas.With(effects);
+        canvas.With(new KeyboardShortcuts());
     }
+
+    // ---- the top bar ---------------------------------------------------------------------
+
+    private const float TopRow = 56, SecondRow = 176;
 
     private static void BuildTopCenter(SceneObject canvas, UIController ui, EffectText effects)
     {
         var top = canvas.Add("TopCenter");
         ui.topCenter = top;
 
-        // life bar: TopCenter.LifeFill, TopCenter.LifeText
-        var life = Image(top, "Life", new Vector2(250, 62), new Vector2(380, 56), "UI_Bar_Back", HouseColors.PanelBorder);
+        // 0: life bar (0 → 0 fill, 0 → 1 text)
+        var life = Image(top, "Life", new Vector2(250, TopRow), new Vector2(380, 60), "UI_Bar_Back", HouseColors.PanelBorder);
         Image(life, "Fill", new Vector2(14, 0), new Vector2(330, 40), "UI_Bar_Fill", HouseColors.Blood).GetComponent<UiImage>()!.FillMethod = FillMethod.Horizontal;
-        Text(life, "Text", new Vector2(14, 0), new Vector2(330, 50), "5/10", 36);
+        Text(life, "Text", new Vector2(14, 0), new Vector2(330, 50), "5/10", 38);
         Image(life, "Heart", new Vector2(-180, 0), new Vector2(84, 84), "Icon_Heart");
 
-        // wave number: TopCenter.LevelText
-        var wave = top.Add("Level", at: new Vector3(540, 178, 0));
-        Text(wave, "Text", new Vector2(0, 8), new Vector2(200, 70), "1", 60, HouseColors.Coin);
+        // 1: wave number (1 → 0 text)
+        var wave = top.Add("Level", at: new Vector3(540, SecondRow + 2, 0));
+        Text(wave, "Text", new Vector2(0, 10), new Vector2(200, 70), "1", 60, HouseColors.Coin);
         Text(wave, "Label", new Vector2(0, -44), new Vector2(200, 40), "WAVE", 30);
 
-        // coins: TopCenter.CoinText, also where flying coins go
-        var coins = Image(top, "Coin", new Vector2(830, 62), new Vector2(360, 70), "UI_Bar_Back", HouseColors.PanelBorder.WithAlpha(0.85f));
-        Text(coins, "Text", new Vector2(20, 0), new Vector2(280, 60), "5000", 44, HouseColors.Coin);
+        // 2: coins (2 → 0 text, also where flying coins go; 2 → 2 the count that stands in for it)
+        var coins = Image(top, "Coin", new Vector2(830, TopRow), new Vector2(360, 66), "UI_Bar_Back", HouseColors.PanelBorder.WithAlpha(0.85f));
+        var coinText = Text(coins, "Text", new Vector2(20, 0), new Vector2(280, 60), "5000", 44, HouseColors.Coin);
         Image(coins, "Icon", new Vector2(-160, 0), new Vector2(80, 80), "Icon_Coin");
+        effects.coinEffect = CountOver(coins, "CoinCount", coinText);
 
-        // score: TopCenter.ScoreText
-        var score = Image(top, "Score", new Vector2(830, 150), new Vector2(360, 60), "UI_Bar_Back", HouseColors.PanelBorder.WithAlpha(0.7f));
-        Text(score, "Text", new Vector2(20, 0), new Vector2(280, 52), "0", 38);
+        // 3: score (3 → 0 text; 3 → 2 its count)
+        var score = Image(top, "Score", new Vector2(830, SecondRow), new Vector2(360, 60), "UI_Bar_Back", HouseColors.PanelBorder.WithAlpha(0.7f));
+        var scoreText = Text(score, "Text", new Vector2(20, 0), new Vector2(280, 52), "0", 40);
         Image(score, "Icon", new Vector2(-160, 0), new Vector2(64, 64), "Icon_Star");
+        effects.scoreEffect = CountOver(score, "ScoreCount", scoreText);
 
         // the turn timer in the middle
-        var clock = top.Add("Time", at: new Vector3(540, 66, 0));
+        var clock = top.Add("Time", at: new Vector3(540, TopRow + 6, 0));
         ui.timeTurn = Text(clock, "Text", Vector2.Zero, new Vector2(200, 90), "35", 72);
 
         // diamonds under the life bar; the icon is where flying diamonds go
-        var diamonds = Image(top, "Diamond", new Vector2(250, 150), new Vector2(380, 60), "UI_Bar_Back", HouseColors.PanelBorder.WithAlpha(0.7f));
-        ui.diamondText = Text(diamonds, "Text", new Vector2(14, 0), new Vector2(300, 52), "0", 38, HouseColors.Diamond);
+        var diamonds = Image(top, "Diamond", new Vector2(250, SecondRow), new Vector2(380, 60), "UI_Bar_Back", HouseColors.PanelBorder.WithAlpha(0.7f));
+        ui.diamondText = Text(diamonds, "Text", new Vector2(14, 0), new Vector2(300, 52), "0", 40, HouseColors.Diamond);
         Image(diamonds, "Icon", new Vector2(-180, 0), new Vector2(70, 70), "Icon_Diamond");
 
-        // counting effects beside the counters
-        effects.coinEffect = CounterEffect(top, "CoinCount", new Vector2(720, 108), HouseColors.Coin, fontSize: 28);
-        effects.coinEffectPlus = CounterEffect(top, "CoinPlus", new Vector2(960, 108), HouseColors.Coin, floating: true, fontSize: 30);
-        effects.scoreEffect = CounterEffect(top, "ScoreCount", new Vector2(720, 200), HouseColors.Panel, fontSize: 28);
-        effects.scoreEffectPlus = CounterEffect(top, "ScorePlus", new Vector2(960, 200), HouseColors.Panel, floating: true, fontSize: 30);
-        effects.diamondEffectPlus = CounterEffect(top, "DiamondPlus", new Vector2(380, 240), HouseColors.Diamond, floating: true);
-        effects.expEffectPlus = CounterEffect(top, "ExpPlus", new Vector2(150, 240), HouseColors.Experience, floating: true);
-        effects.skillPointEffectPlus = CounterEffect(top, "SkillPointPlus", new Vector2(150, 300), HouseColors.Coin, floating: true);
+        // The "+N" of a gain rises in the gap under its box and fades into it.
+        effects.coinEffectPlus = PlusText(top, "CoinPlus", new Vector2(930, TopRow + 66), HouseColors.Coin);
+        effects.scoreEffectPlus = PlusText(top, "ScorePlus", new Vector2(930, SecondRow + 58), HouseColors.Panel);
+        effects.diamondEffectPlus = PlusText(top, "DiamondPlus", new Vector2(360, SecondRow + 58), HouseColors.Diamond);
     }
 
-    private static SceneObject CounterEffect(SceneObject parent, string name, Vector2 at, Color color, bool floating = false, float fontSize = 34)
+    /// A count that stands exactly over a box's number while it runs (see CoverText), in
+    /// the number's own size and colour: child 0 holds the counting text.
+    private static SceneObject CountOver(SceneObject box, string name, UiText number)
     {
-        var obj = parent.Add(name, at: new Vector3(at, 0), active: false);
-        Text(obj, "Text", Vector2.Zero, new Vector2(300, 50), "", fontSize, color);
-        if (floating) obj.With(new FloatingText());
+        var obj = box.Add(name, at: number.Owner.Transform.LocalPosition, active: false);
+        var count = Text(obj, "Text", Vector2.Zero, number.Size, "", number.FontSize, number.Color);
+        count.HorizontalAlign = number.HorizontalAlign;
+        obj.With(new CoverText { Covered = number });
         return obj;
     }
+
+    /// A "+N" text that floats a little way up and fades each time it is shown.
+    private static SceneObject PlusText(SceneObject parent, string name, Vector2 at, Color color, float fontSize = 32)
+    {
+        var obj = parent.Add(name, at: new Vector3(at, 0), active: false);
+        Text(obj, "Text", Vector2.Zero, new Vector2(260, 44), "", fontSize, color);
+        obj.With(new FloatingText { Rise = 26f });
+        return obj;
+    }
+
+    // ---- the row under the top bar -------------------------------------------------------
+
+    private const float MenuRow = 330;
+
+    /// The player badge (it opens the profile), the timed boosts that are running, the
+    /// speed switch and the pause button.
+    private static void BuildMenuRow(SceneObject canvas, UIController ui, EffectText effects)
+    {
+        var menu = canvas.Add("Menu");
+        ui.menuPanel = menu;
+        ui.topLeft = BuildBadge(menu);
+        ui.timeItemPanel = BuildTimeItems(menu);
+
+        var speed = Button(menu, "X2Speed", new Vector2(900, MenuRow), new Vector2(110, 110), "UI_Round", () => UIController.instance?.x2Speed());
+        Image(speed, "Normal", Vector2.Zero, new Vector2(84, 84), "Icon_X1");
+        Image(speed, "Double", Vector2.Zero, new Vector2(84, 84), "Icon_X2", active: false);
+        ui.x2SpeedButton = speed;
+
+        var pause = Button(menu, "Pause", new Vector2(1020, MenuRow), new Vector2(110, 110), "UI_Round", () => UIController.instance?.openPause());
+        Image(pause, "Icon", Vector2.Zero, new Vector2(70, 70), "Icon_Pause");
+
+        effects.expEffectPlus = PlusText(menu, "ExpPlus", new Vector2(150, MenuRow + 62), HouseColors.Experience);
+        effects.skillPointEffectPlus = PlusText(menu, "SkillPointPlus", new Vector2(340, MenuRow), HouseColors.Coin);
+    }
+
+    /// The player's level badge: 0 the badge button (0 → 0 → 0 the experience fill,
+    /// 0 → 1 → 0 the "Lv: " text).
+    private static SceneObject BuildBadge(SceneObject menu)
+    {
+        var topLeft = menu.Add("TopLeft");
+        var badge = Button(topLeft, "Badge", new Vector2(150, MenuRow), new Vector2(260, 96), "UI_Bar_Back", () => UIController.instance?.openProfile());
+        badge.GetComponent<UiImage>()!.Color = HouseColors.PanelBorder.WithAlpha(0.85f);
+        var bar = Image(badge, "Bar", new Vector2(30, 26), new Vector2(170, 22), "UI_Bar_Back", HouseColors.Ink);
+        Image(bar, "Fill", Vector2.Zero, new Vector2(166, 18), "UI_Bar_Fill", HouseColors.Experience).GetComponent<UiImage>()!.FillMethod = FillMethod.Horizontal;
+        var level = badge.Add("Level", at: new Vector3(30, -10, 0));
+        Text(level, "Text", Vector2.Zero, new Vector2(180, 48), "Lv: 1", 40);
+        Image(badge, "Icon", new Vector2(-100, 0), new Vector2(84, 84), "Icon_Exp");
+        return topLeft;
+    }
+
+    /// The timed boosts, in the order their times come: double attack speed, fourfold coins,
+    /// double coins, the hero discount, offline coins. Slot i: i → 0 → 0 its time. A slot
+    /// shows only while its boost runs.
+    private static readonly (string Icon, string Label)[] TimeItemLooks =
+        [("Icon_Upgrade", "x2"), ("Icon_Coin", "x4"), ("Icon_Coin", "x2"), ("Icon_Card", "-20%"), ("Icon_Coin", "x2")];
+
+    private static SceneObject BuildTimeItems(SceneObject menu)
+    {
+        var panel = menu.Add("TimeItemPanel");
+        for (int i = 0; i < TimeItemLooks.Length; i++)
+        {
+            var (icon, label) = TimeItemLooks[i];
+            var slot = panel.Add(i.ToString(), at: new Vector3(360 + i * 104, MenuRow - 14, 0), active: false);
+            var round = Image(slot, "Round", Vector2.Zero, new Vector2(84, 84), "UI_Round");
+            Text(round, "Time", new Vector2(0, 58), new Vector2(110, 34), "00:00", 28);
+            Image(round, "Icon", Vector2.Zero, new Vector2(60, 60), icon);
+            Text(round, "Label", new Vector2(20, 22), new Vector2(80, 34), label, 28, HouseColors.Coin);
+        }
+        return panel;
+    }
+
+    // ---- the bottom buttons ----------------------------------------------------------------
 
     private static void BuildBottom(SceneObject canvas, UIController ui, GameplayController game)
     {
@@ -125,77 +198,31 @@ public static partial class GameplayScene
         Image(next, "Icon", new Vector2(0, -12), new Vector2(80, 80), "Icon_Next");
         Text(next, "Text", new Vector2(0, 40), new Vector2(190, 40), "NEXT", 30);
         game.nextTurnButton = next;
-
-        var pause = Button(canvas, "Pause", new Vector2(1020, 330), new Vector2(100, 100), "UI_Round", () => GameplayController.instance?.resume(false));
-        Image(pause, "Icon", Vector2.Zero, new Vector2(70, 70), "Icon_Pause");
-
-        // X2Speed.Normal, X2Speed.Double
-        var speed = Button(canvas, "X2Speed", new Vector2(60, 330), new Vector2(100, 100), "UI_Round", () => UIController.instance?.x2Speed());
-        Image(speed, "Normal", Vector2.Zero, new Vector2(70, 70), "Icon_Play");
-        Image(speed, "Double", Vector2.Zero, new Vector2(70, 70), "Icon_X2", active: false);
-        ui.x2SpeedButton = speed;
     }
 
     private static SceneObject UpgradeButton(SceneObject canvas, string name, string sprite, bool active)
     {
         var button = Button(canvas, name, new Vector2(760, 1800), new Vector2(190, 130), sprite, () => GameplayController.instance?.upgradeTower(), active);
         var content = button.Add("Content");
-        Text(content, "Price", new Vector2(0, 36), new Vector2(180, 44), "40000", 30, HouseColors.Coin);   // UpgradeTower.Price
+        Text(content, "Price", new Vector2(0, 36), new Vector2(180, 44), "40000", 30, HouseColors.Coin);
         Image(content, "Icon", new Vector2(0, -16), new Vector2(70, 70), "Icon_Upgrade");
         return button;
     }
 
     /// "Ready?" then "Go!": the opening animation that starts play.
-    private static void BuildOpening(SceneObject canvas, GameplayController game)
+    private static SceneObject BuildOpening(SceneObject canvas)
     {
         var panel = canvas.Add("ReadyPanel", at: new Vector3(540, 760, 0));
         Text(panel, "Text", Vector2.Zero, new Vector2(900, 180), "Ready?", 130, HouseColors.Panel);
         panel.With(new OpeningAnimation());
+        return panel;
     }
 
-    private static SceneObject BuildResumePanel(SceneObject canvas, GameplayController game)
+    /// The banner for messages (a skill that cannot be used, gifts, rewards).
+    private static void BuildNotice(SceneObject canvas, UIController ui)
     {
-        var modal = Modal(canvas, "ResumePanel");
-        var box = Image(modal, "Box", new Vector2(0, -60), new Vector2(700, 520), "UI_Panel");
-        Text(box, "Title", new Vector2(0, -160), new Vector2(600, 90), "Paused", 72, HouseColors.PanelBorder, outline: false);
-        var play = Button(box, "Resume", new Vector2(0, 80), new Vector2(420, 150), ButtonGreen, () => GameplayController.instance?.resume(true));
-        Text(play, "Text", Vector2.Zero, new Vector2(400, 80), "Resume", 56);
-        return modal;
-    }
-
-    private static SceneObject BuildDeadPanel(SceneObject canvas, UIController ui)
-    {
-        // DeadPanel.Box; under it the rows of DeadPanel.Score, DeadPanel.Best, DeadPanel.Level
-        var modal = Modal(canvas, "DeadPanel");
-        var box = Image(modal, "Box", new Vector2(0, -40), new Vector2(820, 860), "UI_Panel");
-        var rows = box.Add("Rows");
-        var scoreRow = rows.Add("Score", at: new Vector3(0, -160, 0));
-        Text(scoreRow, "Value", new Vector2(0, 30), new Vector2(700, 100), "0", 90, HouseColors.Coin);
-        Text(scoreRow, "Label", new Vector2(0, -60), new Vector2(700, 60), "SCORE", 40, HouseColors.PanelBorder, outline: false);
-        var bestRow = rows.Add("Best", at: new Vector3(0, 40, 0));
-        Text(bestRow, "Value", new Vector2(0, 20), new Vector2(700, 70), "0", 56, HouseColors.PanelBorder, outline: false);
-        Text(bestRow, "Label", new Vector2(0, -40), new Vector2(700, 50), "BEST", 34, HouseColors.PanelBorder, outline: false);
-        Text(rows, "Level", new Vector2(0, 150), new Vector2(700, 60), "Level: 1", 44, HouseColors.PanelBorder, outline: false);
-        Text(box, "Title", new Vector2(0, -340), new Vector2(760, 100), "Defeat", 80, HouseColors.Blood, outline: true);
-        var restart = Button(box, "Restart", new Vector2(0, 300), new Vector2(460, 150), ButtonGreen, () => UIController.instance?.reset());
-        Text(restart, "Text", Vector2.Zero, new Vector2(440, 80), "Play again", 52);
-        var noThanks = Button(modal, "NoThank", new Vector2(0, 480), new Vector2(320, 100), ButtonGray, () => UIController.instance?.reset(), active: false);
-        Text(noThanks, "Text", Vector2.Zero, new Vector2(300, 60), "No thanks", 38);
-        ui.noThankButton = noThanks;
-        return modal;
-    }
-
-    private static SceneObject BuildRatePanel(SceneObject canvas)
-    {
-        var modal = Modal(canvas, "RatePanel");
-        modal.Add("Spacer");                    // keeps the box at RatePanel.Box
-        var box = Image(modal, "Box", new Vector2(0, -40), new Vector2(760, 560), "UI_Panel");
-        Text(box, "Title", new Vector2(0, -170), new Vector2(700, 80), "Enjoying Dravik?", 56, HouseColors.PanelBorder, outline: false);
-        Text(box, "Body", new Vector2(0, -60), new Vector2(680, 120), "Tell us with a rating!", 40, HouseColors.PanelBorder, outline: false);
-        var rate = Button(box, "Rate", new Vector2(-150, 140), new Vector2(260, 130), ButtonGreen, () => RatePanelActions.Rate());
-        Text(rate, "Text", Vector2.Zero, new Vector2(240, 70), "Rate", 48);
-        var later = Button(box, "Later", new Vector2(150, 140), new Vector2(260, 130), ButtonGray, () => RatePanelActions.Later());
-        Text(later, "Text", Vector2.Zero, new Vector2(240, 70), "Later", 48);
-        return modal;
+        var notice = Image(canvas, "Notication", new Vector2(540, 700), new Vector2(820, 130), "UI_Panel", null, active: false);
+        ui.noticationPanel = notice;
+        ui.noticationText = Text(notice, "Text", Vector2.Zero, new Vector2(780, 110), "", 40, HouseColors.Ink, outline: false);
     }
 }

@@ -1,8 +1,7 @@
 namespace Dravik.Game;
 
 /// Where UIController finds the parts of the HUD and of the panels: the layout the
-/// builders in GameplayScene.Hud.cs follow, one name per row. Panels that are not built
-/// yet (the player badge, the profile) keep their places here for when they are.
+/// builders in GameplayScene.Hud*.cs follow, one name per row.
 public static partial class GameplayScene
 {
     /// Under UIController.topCenter.
@@ -72,7 +71,40 @@ public static partial class GameplayScene
         public static readonly ChildPath Level = new(0, 0, 2);
     }
 
-    /// Under UIController.waveText2, the celebration banner.
+    /// Under UIController.sharePanel.
+    public static class SharePanel
+    {
+        /// The box that pops in.
+        public static readonly ChildPath Box = new(0);
+        public static readonly ChildPath Best = new(0, 1, 0);
+        public static readonly ChildPath Score = new(0, 3, 0);
+    }
+
+    /// Under UIController.shopPanel.
+    public static class ShopPanel
+    {
+        /// The box that unfolds.
+        public static readonly ChildPath Box = new(0);
+        /// The tabs are numbered 1 to 3: heroes, items, diamonds.
+        public const int Heroes = 1, Items = 2, Diamonds = 3;
+        public const int TabCount = 3;
+        private static readonly ChildPath[] covers = [new(0, 1, 0), new(0, 2, 0), new(0, 3, 0)];
+        private static readonly ChildPath[] pages = [new(0, 4), new(0, 5), new(0, 6)];
+        /// Shown while tab t is not the one selected.
+        public static ChildPath TabCover(int tab) => covers[tab - 1];
+        public static ChildPath Page(int tab) => pages[tab - 1];
+        public static readonly ChildPath ItemsScrollBar = new(0, 5, 1);
+    }
+
+    /// Under UIController.timeItemPanel: the remaining time of timed boost i.
+    public static class TimeItem
+    {
+        public const int Count = 5;
+        private static readonly ChildPath[] texts = [new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(3, 0, 0), new(4, 0, 0)];
+        public static ChildPath Text(int i) => texts[i];
+    }
+
+    /// Under UIController.waveText2: the wave interlude (the celebration of even waves).
     public static class WaveText2
     {
         public static readonly ChildPath Text = new(0);

@@ -1,9 +1,65 @@
+using Dravik.Engine;
+using Dravik.Engine.Events;
+
 namespace Dravik.Game;
 
 /// The facade through which the game reaches advertising, analytics and social services.
-/// Only the start-up flag exists so far.
+/// The desktop build has none of those services yet, so each request does what it can
+/// honestly do here: it writes its line to the log and runs the caller's event, so the
+/// panels that wait on it close as they would after a real answer. Analytics stay dropped
+/// until a service says it is ready (isCheckFirebase).
 public static class BridgeController
 {
     /// The battle scene has finished its start.
     public static bool isLoadGameSuccess;
+
+    /// The analytics service is ready; every tracking call is dropped until then.
+    public static bool isCheckFirebase;
+
+    /// Sends the event `index` to analytics; before analytics are ready the event is
+    /// dropped (the log still says which, for whoever reads it).
+    public static void TrackingDataGame(string index)
+    {
+        if (!isCheckFirebase)
+        {
+            Write("analytics not ready, event dropped: " + index);
+            return;
+        }
+        Write("=====TrackingDataGame success! =====" + index);
+    }
+
+    /// Asks for the store's review. There is no store review on the desktop; the event (the
+    /// rate button's "rated, close the panel") runs all the same.
+    public static void RateGame(GameEvent? onRateRewarded)
+    {
+        Write("=====Rate Success=====");
+        bool ratedBefore = Runtime.CurrentOrNull?.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Rate]) == 1;
+        onRateRewarded?.Invoke();
+        if (!ratedBefore) Write("no store review on this platform");
+    }
+
+    /// Nothing is shared; the event runs.
+    public static void ShareGame(GameEvent? onShareRewarded)
+    {
+        Write("=====Share Success=====");
+        onShareRewarded?.Invoke();
+    }
+
+    public static void PublishHighScore(int score) => Write("=====Publish Score:" + score + "Success=====");
+
+    public static void ShowLeaderBoard() => Write("=====Show Leaderboard success!=====");
+
+    public static void ShowFacebook(GameEvent? e)
+    {
+        Write("=====Show Facebook Success=====");
+        e?.Invoke();
+    }
+
+    public static void ShowInstagram(GameEvent? e)
+    {
+        Write("=====Show Instagram Success=====");
+        e?.Invoke();
+    }
+
+    private static void Write(string line) => Runtime.CurrentOrNull?.Log.Info("bridge: " + line);
 }

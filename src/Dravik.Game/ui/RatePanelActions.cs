@@ -1,12 +1,13 @@
 namespace Dravik.Game;
 
-/// The rate panel's two buttons. Rating opens nothing yet (there is no store page on the
-/// desktop); it remembers the choice so the panel is not offered again.
+/// The rate offer's two buttons. "Rate" goes through UIController.rate (the offer closes and
+/// is not made again); "Later" only closes it. Between levels the offer came with a pause,
+/// which ends with it; after a defeat it only closes.
 public static class RatePanelActions
 {
     public static void Rate()
     {
-        if (SaveGame.instance is { } save) save.setKey(1, StaticVar.keySaveGame[SaveSlot.Rate]);
+        UIController.instance?.rate();
         Close();
     }
 
@@ -17,7 +18,7 @@ public static class RatePanelActions
         var game = GameplayController.instance;
         if (game == null) return;
         game.ratePanel.SetActive(false);
-        // After a defeat the panel only closes; between levels it also ends the pause.
-        if (UIController.instance?.deadPanel.ActiveSelf != true) game.resume(true);
+        if (UIController.instance?.deadPanel.ActiveSelf != true && UIController.instance?.sharePanel?.ActiveSelf != true)
+            game.resume(true);
     }
 }

@@ -1,19 +1,21 @@
-using Dravik.Engine.UI;
-
 namespace Dravik.Game;
 
-/// The timed-bonus row: each slot's remaining time.
+/// The timed-boost row: each running boost's remaining time.
 public sealed partial class UIController
 {
-    /// Where slot k of the timed-bonus row keeps its remaining-time text.
-    private static readonly ChildPath[] TimeItemText = Enumerable.Range(0, 8).Select(k => new ChildPath(k, 0, 0)).ToArray();
+    /// What the clock's minutes-and-seconds text says for a boost with no time left.
+    public const string NoTimeLeft = "00:00";
 
-    /// Slot k's remaining-time text shows time[k]; the buy price follows, since a discount
-    /// may have started or ended.
-    public void loadTimeItem(List<string> time)
+    /// Slot k shows time[k], and shows at all only while its boost runs; the buy price
+    /// follows, since a discount may have started or ended.
+    public void loadTimeItem(IReadOnlyList<string> time)
     {
-        for (int k = 0; k < time.Count && k < TimeItemText.Length; k++)
-            if (TimeItemText[k].Get<UiText>(timeItemPanel) is { } text) text.Text = time[k];
+        for (int k = 0; k < time.Count && k < GameplayScene.TimeItem.Count; k++)
+        {
+            SetText(timeItemPanel, GameplayScene.TimeItem.Text(k), time[k]);
+            if (timeItemPanel != null && k < timeItemPanel.ChildCount)
+                timeItemPanel.GetChild(k).SetActive(time[k] != NoTimeLeft);
+        }
         GameplayController.instance?.setCoinBuy();
     }
 }

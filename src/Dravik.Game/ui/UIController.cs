@@ -7,6 +7,11 @@ namespace Dravik.Game;
 /// push values into it; it keeps no game state beyond its element references. The parts
 /// inside a panel are found by child position, through the places GameplayScene names
 /// for them (GameplayScene.TopCenter.CoinText …).
+///
+/// This file: the fields, creation and the HUD setters. UIController.Panels.cs holds the
+/// panel utilities shared across the game, UIController.Flow.cs the defeat, restart, speed,
+/// sound, social and analytics operations, UIController.Menus.cs the pause menu, the
+/// profile, the shop's tabs and the keyboard.
 public sealed partial class UIController : Component
 {
     public static UIController? instance;
@@ -37,9 +42,21 @@ public sealed partial class UIController : Component
     public SceneObject? waveText2;
     public UiText? FPSText;
 
+    /// The best score on the profile.
+    public UiText? bestScoreText;
+
+    public Transform? transformProfilesPanel, transformTopCenter, transformTopLeft, transformBottomRight, transformShop, transformTimeItemPanel;
+
     protected override void Awake()
     {
-        if (!Singletons.Claim(ref instance, this)) return;
+        // A later duplicate gives way (Claim destroys its object); it still caches, as the first does.
+        Singletons.Claim(ref instance, this);
+        transformProfilesPanel = profilesPanel?.Transform;
+        transformTopCenter = topCenter?.Transform;
+        transformTopLeft = topLeft?.Transform;
+        transformBottomRight = bottomRight?.Transform;
+        transformShop = shopPanel?.Transform;
+        transformTimeItemPanel = timeItemPanel?.Transform;
     }
 
     protected override void OnDestroy()
@@ -116,6 +133,7 @@ public sealed partial class UIController : Component
 
     public void setStaticLevel(int lv, float exp)
     {
+        exp = float.IsNaN(exp) ? 0f : Math.Clamp(exp, 0f, 1f);
         if (GameplayScene.TopLeft.ExpFill.Get<UiImage>(topLeft) is { } badge) badge.FillAmount = exp;
         SetText(topLeft, GameplayScene.TopLeft.LevelText, "Lv: " + (lv + 1));
         SetText(profilesPanel, GameplayScene.Profiles.LevelText, "Level: " + (lv + 1));
@@ -162,14 +180,19 @@ public sealed partial class UIController : Component
         waveText.Owner.SetActive(true);
     }
 
-    /// Every second wave: the celebration banner, a new background and its sounds.
+    /// Every second wave: the wave's interlude (it shows with the pause the wave brings),
+    /// a new background and its sounds.
     public void setWave(int lv, int i)
     {
         if (waveText2 != null)
         {
             SetText(waveText2, GameplayScene.WaveText2.Text, "Wave " + lv);
-            waveText2.SetActive(false);
-            waveText2.SetActive(true);
+            if (resumePanel.GetComponent<PauseForms>() is { } forms) forms.ShowInterlude();
+            else
+            {
+                waveText2.SetActive(false);
+                waveText2.SetActive(true);
+            }
         }
         GameplayController.instance?.setBG();
         var sound = SoundController.instance;

@@ -22,7 +22,7 @@ public class WaveTests
         Assert.Equal(diamonds, SaveGame.getSaveKey(SaveSlot.Diamond));
         battle.Run(1.1);
         Assert.Equal(diamonds + 5, SaveGame.getSaveKey(SaveSlot.Diamond));
-        Assert.Contains(battle.Runtime.Log.Recent, l => l.EndsWith("analytics: A_Dravik_DoneWave_2"));
+        Assert.Contains(battle.Runtime.Log.Recent, l => l.EndsWith("event dropped: A_Dravik_DoneWave_2"));
     }
 
     [Theory]

@@ -1,0 +1,18 @@
+using Dravik.Engine;
+using Dravik.Engine.Input;
+
+namespace Dravik.Game;
+
+/// What a desktop player expects of the keyboard in battle: Esc pauses and resumes (and
+/// closes what is open on top, see UIController.backKey), Space switches double speed.
+public sealed class KeyboardShortcuts : Component
+{
+    protected override void Update()
+    {
+        var ui = UIController.instance;
+        if (ui == null) return;
+        var keys = Runtime.Keyboard;
+        if (keys.WasPressed(Key.Escape)) ui.backKey();
+        if (keys.WasPressed(Key.Space)) ui.x2Speed();
+    }
+}
