@@ -34,6 +34,23 @@ public sealed class MusicLoopTests(SoundBankFixture bank) : IClassFixture<SoundB
     }
 
     [Fact]
+    public void The_tune_does_not_just_repeat_its_first_half_minute()
+    {
+        // Heard for minutes on end, a 30 s tune played three times over wears thin. Bar by
+        // bar (its colour and its rhythm), the interlude must be further from the air than
+        // the air's return is from the air itself, and some bars of the return must differ
+        // too (the glockenspiel in its second half).
+        var s = bank["BG"].Samples;
+        int bar = s.Length / 48;
+        float Distance(int a, int b) => Bar(s, a, bar).DistanceTo(Bar(s, b, bar));
+        float interlude = Enumerable.Range(0, 16).Average(b => Distance(b, 16 + b));
+        float returnA = Enumerable.Range(0, 8).Average(b => Distance(b, 32 + b));
+        float returnB = Enumerable.Range(8, 8).Average(b => Distance(b, 32 + b));
+        Assert.True(interlude > 1.5f * returnA, $"the interlude ({interlude:F3}) is barely further from the air than its return ({returnA:F3})");
+        Assert.True(returnB > 1.15f * returnA, $"the air's second half comes back unchanged ({returnB:F3} against {returnA:F3})");
+    }
+
+    [Fact]
     public void A_looping_mix_carries_what_runs_past_its_end_round_to_its_start()
     {
         float[] voice = [1f, 2f, 3f, 4f];
@@ -45,6 +62,9 @@ public sealed class MusicLoopTests(SoundBankFixture bank) : IClassFixture<SoundB
         once.AddAt(voice, 4);
         Assert.Equal([0, 0, 0, 0, 1f, 2f], once.Samples);
     }
+
+    private static Fingerprint Bar(float[] s, int index, int length) =>
+        Fingerprint.Of(new SynthClip("bar", s[(index * length)..((index + 1) * length)], SoundBank.SampleRate, Loop: false));
 
     private static float Rms(float[] s, int from, int to)
     {

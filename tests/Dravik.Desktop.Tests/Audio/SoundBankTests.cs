@@ -68,7 +68,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     }
 
     [Fact]
-    public void Effects_are_short_one_shots_and_the_tune_is_a_half_minute_loop()
+    public void Effects_are_short_one_shots_and_the_tune_is_a_loop_of_a_minute_and_a_half()
     {
         foreach (var clip in bank.Clips)
         {
@@ -76,7 +76,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
             if (clip.Name == "BG")
             {
                 Assert.True(clip.Loop);
-                Assert.InRange(clip.Seconds, 25f, 35f);
+                Assert.InRange(clip.Seconds, 60f, 120f);
                 continue;
             }
             Assert.False(clip.Loop, clip.Name);

@@ -19,12 +19,23 @@ internal static class Loudness
     public static float Integrated(float[] samples, int sampleRate)
     {
         var weighted = Weighted(samples, sampleRate);
-        int block = (int)(BlockSeconds * sampleRate), step = (int)(StepSeconds * sampleRate);
+        int step = (int)(StepSeconds * sampleRate);
+        int stepsPerBlock = (int)MathF.Round(BlockSeconds / StepSeconds), block = step * stepsPerBlock;
         var powers = new List<double>();
         if (weighted.Length <= block) powers.Add(MeanSquare(weighted, 0, weighted.Length));
         else
-            for (int start = 0; start + block <= weighted.Length; start += step)
-                powers.Add(MeanSquare(weighted, start, block));
+        {
+            // Each block is four steps: the steps' sums are taken once and shared.
+            int steps = weighted.Length / step;
+            var sums = new double[steps];
+            for (int k = 0; k < steps; k++) sums[k] = MeanSquare(weighted, k * step, step) * step;
+            for (int first = 0; first + stepsPerBlock <= steps; first++)
+            {
+                double sum = 0;
+                for (int k = first; k < first + stepsPerBlock; k++) sum += sums[k];
+                powers.Add(sum / block);
+            }
+        }
 
         double absoluteGate = Power(Silence);
         double ungated = Mean(powers, absoluteGate);

@@ -1,21 +1,25 @@
 namespace Dravik.Desktop.Audio.Synth;
 
-/// The background tune: a light folk air in G major, 16 bars of 4/4 at 128 beats a minute
-/// (30 s), played by the `FolkBand`. The form is A A' B B'; the last bar sits on D7 and runs
-/// up to the first note, so the loop's end leads back into its start like a player going
-/// round again. Everything is mixed on one circle of exactly 16 bars, so notes, pads and
-/// echoes that ring past the end are heard over the top of the next turn.
+/// The background tune: a light folk air in G major at 128 beats a minute, 48 bars of 4/4
+/// (90 s), played by the `FolkBand`. It goes round in three parts:
+///   the air, A A' B B' (bars 1–16), full band;
+///   an interlude (bars 17–32): a calmer tune over E minor with the drums at half time and
+///     the pads swelling, then a bright refrain with a glockenspiel doubling the tune;
+///   the air again (bars 33–48), its second half with the glockenspiel.
+/// The last bar sits on D7 and runs up to the first note, so the loop's end leads back into
+/// its start like a player going round again. Everything is mixed on one circle of exactly
+/// 48 bars, so notes, pads, bells and echoes that ring past the end are heard over the top
+/// of the next turn.
 internal static class FolkTune
 {
-    private const int Bars = 16;
     private const int StepsPerBar = 16;
     // A sixteenth note at 128 bpm, rounded to whole samples so all bars are the same length.
     private const int SamplesPerStep = 5168;
 
-    private const float LeadLevel = 1f, BassLevel = 1f, PadLevel = 0.05f;
+    private const float LeadLevel = 1f, BassLevel = 1f, PadLevel = 0.05f, GlockLevel = 0.16f;
     private const float DoumLevel = 0.2f, TekLevel = 0.12f, GhostLevel = 0.05f, ShakerLevel = 0.1f;
 
-    private static readonly string[] Melody =
+    private static readonly string[] Air =
     [
         // A
         "D5:2 B4:2 G4:2 B4:2 D5:4 G5:4",
@@ -32,34 +36,90 @@ internal static class FolkTune
         "C6:3 B5:1 A5:2 G5:2 E5:4 G5:4",
         "D5:2 G5:2 B5:2 D6:2 B5:4 G5:4",
         "A5:2 B5:2 A5:2 F#5:2 D5:8",
-        // B', running back up into the top
+        // B', running up into whatever comes next
         "B5:4 G5:2 E5:2 B4:4 E5:4",
         "C6:3 B5:1 A5:2 G5:2 E5:2 G5:2 C6:4",
         "B5:2 A5:2 G5:2 F#5:2 A5:4 D5:4",
         "A4:2 F#4:2 A4:2 C5:2 B4:2 A4:2 F#4:2 A4:2",
     ];
 
-    private static readonly string[] Harmony =
+    private static readonly string[] Interlude =
+    [
+        // C: long notes, low and calm
+        "E5:4 D5:2 B4:2 G4:4 B4:4",
+        "C5:4 E5:4 G5:6 E5:2",
+        "D5:6 B4:2 G4:4 A4:2 B4:2",
+        "A4:8 r:4 D5:2 F#5:2",
+        "G5:4 F#5:2 E5:2 B4:4 E5:4",
+        "E5:3 D5:1 C5:2 B4:2 A4:4 C5:4",
+        "B4:2 A4:2 F#4:2 A4:2 D5:4 F#5:4",
+        "A5:8 F#5:4 D5:4",
+        // D: the bright refrain
+        "G5:2 A5:2 B5:4 D6:4 B5:4",
+        "C6:4 B5:2 A5:2 G5:4 E5:4",
+        "F#5:2 G5:2 A5:4 D5:4 F#5:4",
+        "G5:6 A5:2 B5:8",
+        "B5:2 A5:2 G5:2 F#5:2 E5:4 G5:4",
+        "C6:4 E6:4 D6:2 C6:2 B5:2 A5:2",
+        "A5:4 F#5:2 D5:2 E5:2 F#5:2 G5:2 A5:2",
+        "B5:4 G5:4 D5:8",
+    ];
+
+    private static readonly string[] AirHarmony =
         ["G", "C", "G", "D", "G", "C", "D", "G", "Em", "C", "G", "D", "Em", "C", "D", "D7"];
+
+    private static readonly string[] InterludeHarmony =
+        ["Em", "C", "G", "D", "Em", "C", "D", "D", "G", "C", "D", "G", "Em", "C", "D", "G"];
+
+    private static readonly string[] Melody = [.. Air, .. Interlude, .. Air];
+    private static readonly string[] Harmony = [.. AirHarmony, .. InterludeHarmony, .. AirHarmony];
+    private static readonly int Bars = Melody.Length;
 
     // D doum (low), T tek (bright), g ghost tek, one character per sixteenth.
     private const string Groove = "D..gT.g.D.D.T.gg";
     private const string Fill = "D.gTD.gTT.TgT.TT";
+    private const string HalfTime = "D.......T.....g.";
+    private const string HalfTimeFill = "D.......T.T.TgTT";
 
     // Shaker loudness per sixteenth: off-beat eighths lead, the in-between sixteenths whisper.
     private static readonly float[] ShakerAccent = [0.6f, 0.2f, 1f, 0.2f, 0.6f, 0.2f, 1f, 0.3f];
     private const int DrumTakes = 4;
 
+    /// How the band plays a bar: the drum pattern, whether the shaker plays, how far the
+    /// pads swell, and whether the glockenspiel doubles the tune.
+    private readonly record struct Arrangement(string Drums, bool Shaker, float Pads, bool Glock);
+
+    private static Arrangement Arrange(int bar)
+    {
+        bool lastOfPhrase = bar % 8 == 7;
+        return bar switch
+        {
+            >= 16 and < 24 => new(lastOfPhrase ? HalfTimeFill : HalfTime, Shaker: false, Pads: 2.2f, Glock: false),
+            >= 24 and < 32 or >= 40 => new(lastOfPhrase ? Fill : Groove, Shaker: true, Pads: 1f, Glock: true),
+            _ => new(lastOfPhrase ? Fill : Groove, Shaker: true, Pads: 1f, Glock: false),
+        };
+    }
+
     public static float[] Render()
     {
         int length = Bars * StepsPerBar * SamplesPerStep;
-        var band = new Mix(length, loop: true);
+        // The lead (with its echo), the chords and the drums share nothing: built side by side.
         var lead = new Mix(length, loop: true);
-        PlayMelody(lead);
-        Echo.ApplyLooped(lead, delay: 3 * SamplesPerStep, feedback: 0.3f, wet: 0.35f);
+        var chords = new Mix(length, loop: true);
+        var drums = new Mix(length, loop: true);
+        Parallel.Invoke(
+            () =>
+            {
+                PlayMelody(lead);
+                Echo.ApplyLooped(lead, delay: 3 * SamplesPerStep, feedback: 0.3f, wet: 0.35f);
+                PlayGlock(lead);
+            },
+            () => PlayChords(chords),
+            () => PlayDrums(drums));
+        var band = new Mix(length, loop: true);
         band.AddAt(lead.Samples, 0, LeadLevel);
-        PlayChords(band);
-        PlayDrums(band);
+        band.AddAt(chords.Samples, 0);
+        band.AddAt(drums.Samples, 0);
         return band.Samples;
     }
 
@@ -75,6 +135,25 @@ internal static class FolkTune
         }
     }
 
+    // A glockenspiel an octave up on the notes that fall on a beat, in the bars that have it.
+    // Each bell rings into its own buffer first, so a bell struck near the end of the loop
+    // carries on round into its start.
+    private static void PlayGlock(Mix lead)
+    {
+        const float ring = 0.22f;
+        var bells = new Dictionary<int, float[]>();
+        foreach (var note in Score.Parse(Melody, StepsPerBar))
+        {
+            if (note.Midi is not int midi || note.Step % 4 != 0 || !Arrange(note.Step / StepsPerBar).Glock) continue;
+            if (!bells.TryGetValue(midi, out var bell))
+            {
+                bells[midi] = bell = new float[Timebase.Samples(ring * 8)];
+                Modes.Chime(bell, 0, 2f * Note.Hz(midi), 1f, ring);
+            }
+            lead.AddAt(bell, note.Step * SamplesPerStep, GlockLevel);
+        }
+    }
+
     private static void PlayChords(Mix band)
     {
         float bar = Timebase.Seconds(StepsPerBar * SamplesPerStep);
@@ -87,7 +166,7 @@ internal static class FolkTune
             foreach (string n in pad)
             {
                 if (!pads.TryGetValue(n, out var voice)) pads[n] = voice = FolkBand.Pad(Note.Hz(n), bar);
-                band.AddAt(voice, start, PadLevel);
+                band.AddAt(voice, start, PadLevel * Arrange(b).Pads);
             }
             band.AddAt(FolkBand.Bass(Note.Hz(root), half, (uint)(300 + 2 * b)), start, BassLevel);
             band.AddAt(FolkBand.Bass(Note.Hz(fifth), half, (uint)(301 + 2 * b)), start + 8 * SamplesPerStep, BassLevel * 0.8f);
@@ -102,7 +181,8 @@ internal static class FolkTune
         var shaker = Takes(FolkBand.Shaker, 30);
         for (int b = 0; b < Bars; b++)
         {
-            string pattern = b % 8 == 7 ? Fill : Groove;
+            var arrangement = Arrange(b);
+            string pattern = arrangement.Drums;
             for (int s = 0; s < StepsPerBar; s++)
             {
                 int at = (b * StepsPerBar + s) * SamplesPerStep;
@@ -114,7 +194,8 @@ internal static class FolkTune
                     case 'g': band.AddAt(tek[rng.Below(tek.Length)], at, GhostLevel * touch); break;
                 }
                 float accent = ShakerAccent[s % ShakerAccent.Length];
-                band.AddAt(shaker[rng.Below(shaker.Length)], at, ShakerLevel * accent * touch);
+                var take = shaker[rng.Below(shaker.Length)];
+                if (arrangement.Shaker) band.AddAt(take, at, ShakerLevel * accent * touch);
             }
         }
     }
