@@ -83,7 +83,7 @@ internal static class FolkTune
 
     // Shaker loudness per sixteenth: off-beat eighths lead, the in-between sixteenths whisper.
     private static readonly float[] ShakerAccent = [0.6f, 0.2f, 1f, 0.2f, 0.6f, 0.2f, 1f, 0.3f];
-    private const int DrumTakes = 4;
+    private const int DrumTakes = 4, PluckTakes = 3;
 
     /// How the band plays a bar: the drum pattern, whether the shaker plays, how far the
     /// pads swell, and whether the glockenspiel doubles the tune.
@@ -123,15 +123,23 @@ internal static class FolkTune
         return band.Samples;
     }
 
+    // Each note of a pitch and length is plucked in a few takes, taken in turn, so repeats
+    // differ as a player's hands do and the tune costs a take per note kind, not per note.
     private static void PlayMelody(Mix lead)
     {
         var rng = new Rng(201);
-        uint seed = 1000;
+        var takes = new Dictionary<(int Midi, int Steps, int Take), float[]>();
+        int count = 0;
         foreach (var note in Score.Parse(Melody, StepsPerBar))
         {
             if (note.Midi is not int midi) continue;
-            float seconds = Timebase.Seconds(note.Steps * SamplesPerStep);
-            lead.AddAt(FolkBand.Lead(Note.Hz(midi), seconds, seed++), note.Step * SamplesPerStep, rng.Range(0.85f, 1f));
+            var key = (midi, note.Steps, count++ % PluckTakes);
+            if (!takes.TryGetValue(key, out var pluck))
+            {
+                float seconds = Timebase.Seconds(note.Steps * SamplesPerStep);
+                takes[key] = pluck = FolkBand.Lead(Note.Hz(midi), seconds, (uint)(1000 + takes.Count));
+            }
+            lead.AddAt(pluck, note.Step * SamplesPerStep, rng.Range(0.85f, 1f));
         }
     }
 
@@ -159,6 +167,13 @@ internal static class FolkTune
         float bar = Timebase.Seconds(StepsPerBar * SamplesPerStep);
         float half = bar / 2;
         var pads = new Dictionary<string, float[]>();  // a held pad note is the same in every bar
+        var basses = new Dictionary<(string Note, int Take), float[]>();
+        float[] Bass(string note, int take)
+        {
+            if (!basses.TryGetValue((note, take), out var pluck))
+                basses[(note, take)] = pluck = FolkBand.Bass(Note.Hz(note), half, (uint)(300 + basses.Count));
+            return pluck;
+        }
         for (int b = 0; b < Bars; b++)
         {
             var (pad, root, fifth) = Chord(Harmony[b]);
@@ -168,8 +183,8 @@ internal static class FolkTune
                 if (!pads.TryGetValue(n, out var voice)) pads[n] = voice = FolkBand.Pad(Note.Hz(n), bar);
                 band.AddAt(voice, start, PadLevel * Arrange(b).Pads);
             }
-            band.AddAt(FolkBand.Bass(Note.Hz(root), half, (uint)(300 + 2 * b)), start, BassLevel);
-            band.AddAt(FolkBand.Bass(Note.Hz(fifth), half, (uint)(301 + 2 * b)), start + 8 * SamplesPerStep, BassLevel * 0.8f);
+            band.AddAt(Bass(root, b % PluckTakes), start, BassLevel);
+            band.AddAt(Bass(fifth, (b + 1) % PluckTakes), start + 8 * SamplesPerStep, BassLevel * 0.8f);
         }
     }
 
