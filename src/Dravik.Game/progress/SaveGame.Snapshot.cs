@@ -75,7 +75,7 @@ public sealed partial class SaveGame
             var enemy = game.addEnemy(record.int_1);
             enemy.Blood = record.int_2;
             enemy.Transform.Position = new Vector3(record.vecX, record.vecY, record.vecZ);
-            if (enemy.Owner.ChildCount > 0 && enemy.Owner.GetChild(0).GetComponent<BloodBar>() is { } bar)
+            if (EnemyTemplates.Parts.BloodBar.Get<BloodBar>(enemy.Owner) is { } bar)
                 bar.FillAmount = Math.Clamp((float)enemy.Blood / enemy.BloodMax, 0f, 1f);
         }
     }

@@ -16,11 +16,13 @@ public class RevealTests
     }
 
     private static LvUpEffect SlotReveal(GameplayController game, int slot) =>
-        game.lvUpEffect.GetChild(slot).GetChild(0).GetComponent<LvUpEffect>()!;
+        RevealTemplates.Parts.SlotReveal.Get<LvUpEffect>(game.lvUpEffect.GetChild(slot))!;
 
     private static LvUpEffect CenterReveal(GameplayController game) => game.lvUpEffectCenter.GetComponent<LvUpEffect>()!;
 
-    private static Skeleton FigureOf(LvUpEffect reveal) => reveal.Owner.GetChild(0).GetComponent<Skeleton>()!;
+    private static SceneObject Figure(LvUpEffect reveal) => RevealTemplates.Parts.Figure.From(reveal.Owner)!;
+
+    private static Skeleton FigureOf(LvUpEffect reveal) => Figure(reveal).GetComponent<Skeleton>()!;
 
     [Theory]
     [InlineData(1, 5, false)]     // a level reached before: the slot's own reveal
@@ -69,7 +71,7 @@ public class RevealTests
         battle.PutCard(3, 2);
 
         battle.Drag(battle.Slot(1), battle.Slot(0));
-        Assert.True(SlotReveal(game, 0).Owner.GetChild(0).ActiveSelf);
+        Assert.True(Figure(SlotReveal(game, 0)).ActiveSelf);
         battle.Drag(battle.Slot(2), battle.Slot(3));
         battle.Step();
         Assert.Null(battle.CardIn(2));
@@ -119,7 +121,7 @@ public class RevealTests
     {
         var battle = new BattleFixture();
         var game = battle.Game;
-        var keys = game.lvUpEffectCenter.GetChild(0).GetComponent<DestroyGameObject>()!;
+        var keys = Figure(CenterReveal(game)).GetComponent<DestroyGameObject>()!;
         game.newHeroPanel.SetActive(true);
         battle.Runtime.Time.TimeScale = 2f;
 
@@ -140,9 +142,9 @@ public class RevealTests
         var card = battle.CardIn(3)!;
         Assert.False(card.Owner.ActiveSelf);
 
-        reveal.Owner.GetChild(0).GetComponent<DestroyGameObject>()!.setActiveFalseLvUpEffect();
+        Figure(reveal).GetComponent<DestroyGameObject>()!.setActiveFalseLvUpEffect();
         Assert.True(card.Owner.ActiveSelf);
-        Assert.False(reveal.Owner.GetChild(0).ActiveSelf);
+        Assert.False(Figure(reveal).ActiveSelf);
         Assert.Null(reveal.g);
     }
 
