@@ -74,11 +74,11 @@ public class RealTimeTests
         var (battle, clock) = Battle(play: true);
         var store = battle.Runtime.Store;
         store.SetString(Key(SaveSlot.X2GoldOffline), record);
-        // A row of five timed-bonus slots, each with its time text at child 0 → 0.
+        // A row of five timed-bonus slots, each with its time text where GameplayScene.TimeItem.Text puts it.
         var row = new Dravik.Engine.SceneObject("TimeItems");
         var texts = new List<Dravik.Engine.UI.UiText>();
         for (int k = 0; k < 5; k++) row.Add(k.ToString()).Add("Box").Add("Time").With(new Dravik.Engine.UI.UiText());
-        for (int k = 0; k < 5; k++) texts.Add(row.GetChild(k).GetChild(0).GetChild(0).GetComponent<Dravik.Engine.UI.UiText>()!);
+        for (int k = 0; k < 5; k++) texts.Add(GameplayScene.TimeItem.Text(k).Get<Dravik.Engine.UI.UiText>(row)!);
         UIController.instance!.timeItemPanel = row;
         store.SetInt(Key(SaveSlot.X2SpeedAttack), 65);
         for (int tick = 0; tick < 3; tick++) clock.getTime();
