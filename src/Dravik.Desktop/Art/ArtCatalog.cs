@@ -17,6 +17,7 @@ public static class ArtCatalog
         list.AddRange(EffectArt.Sprites());
         list.AddRange(UiArt.Sprites());
         list.AddRange(IconArt.Sprites());
+        list.AddRange(IconArt.MissionSprites());
         list.AddRange(CharacterArt.Sprites());
         return list;
     }

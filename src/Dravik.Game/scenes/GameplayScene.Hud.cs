@@ -22,6 +22,7 @@ public static partial class GameplayScene
         BuildTopCenter(canvas, ui, effects);
         BuildMenuRow(canvas, ui, effects);
         BuildBottom(canvas, ui, game);
+        BuildMissionButton(canvas);
 
         var wave = Text(canvas, "WaveText", new Vector2(540, 560), new Vector2(900, 140), "Wave 1", 110, HouseColors.Coin, active: false);
         wave.Owner.With(new Banner { Seconds = 1.6f });

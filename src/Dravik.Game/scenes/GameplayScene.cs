@@ -19,7 +19,8 @@ public static partial class GameplayScene
 
         var systems = scene.Add("Systems");
         systems.Add("SaveGame").With(new SaveGame());
-        systems.Add("MissionController").With(new MissionController());
+        var missions = new MissionController();
+        systems.Add("MissionController").With(missions);
         systems.Add("RealTime").With(new RealTime());
         systems.Add("PrefapList").With(BuildTemplates(scene.Runtime));
         BuildSound(systems.Add("SoundController"), scene.Runtime);
@@ -28,6 +29,7 @@ public static partial class GameplayScene
         BuildBattlefield(scene, game);
         BuildBoard(scene, game);
         BuildHud(scene, game);
+        BuildMissions(scene, missions);
 
         scene.Add("GameplayController").With(game);
     }
