@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dravik.Engine.Diagnostics;
 
 namespace Dravik.Desktop.CommandLine;
 
@@ -6,6 +7,8 @@ namespace Dravik.Desktop.CommandLine;
 /// '=' ("--seed 7" or "--seed=7"). Every option may be given once; anything unknown,
 /// repeated, missing its value or with a value out of range is an error, reported as one
 /// line that names the option. "--help" (or "-h") anywhere wins over everything else.
+/// What the player typed is echoed with control characters escaped and cut to a readable
+/// length, so a message stays one short line whatever the value.
 public static class OptionParser
 {
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -19,7 +22,7 @@ public static class OptionParser
         {
             string arg = args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
-                return ParseResult.Fail($"unexpected argument \"{arg}\"");
+                return ParseResult.Fail($"unexpected argument \"{Shown(arg)}\"");
 
             string name = arg, inlineValue = "";
             bool hasInline = false;
@@ -32,7 +35,7 @@ public static class OptionParser
             }
 
             var option = OptionTable.Find(name);
-            if (option == null) return ParseResult.Fail($"unknown option {name}");
+            if (option == null) return ParseResult.Fail($"unknown option {Shown(name)}");
             if (!seen.Add(option.Name)) return ParseResult.Fail($"{option.Name} given more than once");
 
             if (!option.TakesValue)
@@ -57,15 +60,18 @@ public static class OptionParser
 
     internal static string? CheckInt(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
-            ? null : $"\"{value}\" is not a whole number";
+            ? null : $"\"{Shown(value)}\" is not a whole number";
 
     internal static string? CheckPositiveSeconds(string value)
     {
         if (!float.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint,
                 CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds))
-            return $"\"{value}\" is not a number of seconds";
-        return seconds > 0f ? null : $"must be more than 0 (got {value})";
+            return $"\"{Shown(value)}\" is not a number of seconds";
+        return seconds > 0f ? null : $"must be more than 0 (got {Shown(value)})";
     }
+
+    /// What the player typed, fit for a one-line message.
+    internal static string Shown(string value) => Printable.Of(value, 60);
 
     internal static int ToInt(string value) => int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 

@@ -18,9 +18,12 @@ internal static class DataFolder
         }
     }
 
+    /// The folder's full path, without touching the disk.
+    public static string Resolve(string? requested) => Path.GetFullPath(string.IsNullOrEmpty(requested) ? Default : requested);
+
     public static string Prepare(string? requested)
     {
-        string folder = Path.GetFullPath(string.IsNullOrEmpty(requested) ? Default : requested);
+        string folder = Resolve(requested);
         Directory.CreateDirectory(folder);
         return folder;
     }

@@ -85,4 +85,25 @@ public sealed class OptionParserTests
         Assert.StartsWith(expected, result.Error);
         Assert.DoesNotContain('\n', result.Error);
     }
+
+    [Theory]
+    [InlineData("--seed", "1\n2")]
+    [InlineData("--seconds", "\u001b[31mred")]
+    [InlineData("--frames\r\nInjected: yes")]
+    public void What_the_player_typed_is_echoed_on_one_line_with_controls_escaped(params string[] args)
+    {
+        var error = OptionParser.Parse(args).Error!;
+
+        Assert.DoesNotContain(error, char.IsControl);
+        Assert.Contains("\\", error);
+    }
+
+    [Fact]
+    public void A_huge_value_is_echoed_cut_short()
+    {
+        var error = OptionParser.Parse(["--seed", new string('9', 100_000) + "x"]).Error!;
+
+        Assert.InRange(error.Length, 20, 120);
+        Assert.EndsWith("… is not a whole number", error.Replace("\"", ""));
+    }
 }

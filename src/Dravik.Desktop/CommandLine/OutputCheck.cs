@@ -1,0 +1,75 @@
+using Dravik.Engine.Diagnostics;
+
+namespace Dravik.Desktop.CommandLine;
+
+/// The files a run writes (--report, --screenshot) must not be files the game keeps in its
+/// data folder: the save and its companions, the copies it moves aside, the log, the lock.
+/// Writing a report over the save would destroy it, so naming one of them is a bad command
+/// line, refused before anything is opened. Paths are compared after "..", "." and symbolic
+/// links to folders or to the file itself are resolved.
+public static class OutputCheck
+{
+    private static readonly string[] KeptPrefixes = ["dravik.db", "dravik.log"];
+    private const string LockName = "dravik.lock";
+
+    private static StringComparison NameComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    /// One line saying what is wrong, or null when the outputs are fine.
+    public static string? Problem(Options options, string dataFolder)
+    {
+        if (options.ReportPath != null && options.ScreenshotPath != null
+            && string.Equals(Resolve(options.ReportPath), Resolve(options.ScreenshotPath), NameComparison))
+            return "--report and --screenshot name the same file";
+        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (path != null && IsKept(path, dataFolder))
+                return $"{option}: \"{Printable.Of(path, 60)}\" is one of the game's own files in the data folder";
+        }
+        return null;
+    }
+
+    private static bool IsKept(string path, string dataFolder)
+    {
+        string folder = ResolveFolder(Path.GetFullPath(dataFolder));
+        foreach (var candidate in new[] { Resolve(path), Path.GetFullPath(path) })
+        {
+            string? parent = Path.GetDirectoryName(candidate);
+            if (parent == null || !string.Equals(ResolveFolder(parent), folder, NameComparison)) continue;
+            string name = Path.GetFileName(candidate);
+            if (name.Equals(LockName, NameComparison) || KeptPrefixes.Any(prefix => name.StartsWith(prefix, NameComparison)))
+                return true;
+        }
+        return false;
+    }
+
+    /// The full path of a file, through a symbolic link at the file itself and at its folder.
+    private static string Resolve(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            if (new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true) is { } target) full = target.FullName;
+        }
+        catch (IOException)
+        {
+            // A link we cannot follow names no file of ours.
+        }
+        string? parent = Path.GetDirectoryName(full);
+        return parent == null ? full : Path.Combine(ResolveFolder(parent), Path.GetFileName(full));
+    }
+
+    private static string ResolveFolder(string folder)
+    {
+        try
+        {
+            var info = new DirectoryInfo(folder);
+            if (info.ResolveLinkTarget(returnFinalTarget: true) is { } target) return Path.TrimEndingDirectorySeparator(target.FullName);
+            if (info.Parent is { } parent) return Path.Combine(ResolveFolder(parent.FullName), info.Name);
+        }
+        catch (IOException)
+        {
+        }
+        return Path.TrimEndingDirectorySeparator(folder);
+    }
+}
