@@ -7,18 +7,19 @@ public sealed class MixerTests
 {
     private const int Rate = SoundBank.SampleRate;
     private static readonly int Fade = (int)(Mixer.FadeSeconds * Rate);
+    private static readonly float Headroom = MathF.Pow(10f, Mixer.HeadroomDb / 20f);
 
     [Fact]
     public void One_voice_alone_comes_out_as_it_went_in()
     {
         // The limiter only listens: a clip under the ceiling leaves it sample for sample,
-        // a few milliseconds late.
+        // a few milliseconds late, taken down by the mix's headroom.
         var tone = Clip("tone", Sine(440f, 0.5f, 0.2f));
         var mixer = new Mixer([tone]);
         mixer.Play("tone", 1f, loop: false);
         var output = Render(mixer, tone.Samples.Length + 1000);
         int lag = mixer.LatencyFrames;
-        for (int i = 0; i < tone.Samples.Length; i++) Assert.Equal(tone.Samples[i], output[lag + i], 1e-6f);
+        for (int i = 0; i < tone.Samples.Length; i++) Assert.Equal(tone.Samples[i] * Headroom, output[lag + i], 1e-6f);
         Assert.Equal(0, mixer.Sounding);
     }
 
@@ -33,7 +34,7 @@ public sealed class MixerTests
         var after = Render(mixer, 4410);
         float[] joined = [.. before, .. after];
         // no step between samples larger than the tone's own steepest
-        float steepest = MaxStep(hum.Samples);
+        float steepest = MaxStep(hum.Samples) * Headroom;
         Assert.True(MaxStep(joined) <= steepest * 1.01f, $"a jump of {MaxStep(joined)} against {steepest}");
         // and silence once the fade (and the limiter's look-ahead) has passed
         Assert.All(after[(2 * Fade)..], s => Assert.Equal(0f, s));
@@ -55,7 +56,7 @@ public sealed class MixerTests
         int second = mixer.Play("ring", 1f, loop: false);
         Assert.NotEqual(first, second);
         var restart = Render(mixer, 3000);
-        Assert.True(MaxStep([.. start, .. restart]) <= 2.05f * MaxStep(ring.Samples));
+        Assert.True(MaxStep([.. start, .. restart]) <= 2.05f * MaxStep(ring.Samples) * Headroom);
         Assert.Equal(1, mixer.Sounding);
     }
 
@@ -68,12 +69,12 @@ public sealed class MixerTests
         int voice = mixer.Play("loop", 1f, loop: true);
         int n = loop.Samples.Length, lag = mixer.LatencyFrames;
         var output = Render(mixer, 3 * n);
-        Assert.True(MaxStep(output) <= MaxStep(loop.Samples) + 0.5f / Fade + 1e-4f, "the loop jumped in");
-        for (int i = Fade; i < 2 * n; i++) Assert.Equal(loop.Samples[i % n], output[lag + i], 1e-5f);
+        Assert.True(MaxStep(output) <= (MaxStep(loop.Samples) + 0.5f / Fade) * Headroom + 1e-4f, "the loop jumped in");
+        for (int i = Fade; i < 2 * n; i++) Assert.Equal(loop.Samples[i % n] * Headroom, output[lag + i], 1e-5f);
         mixer.SetVolume(voice, 0.1f);
         var quieter = Render(mixer, n);
-        Assert.True(MaxStep(quieter) <= MaxStep(loop.Samples) * 1.01f);
-        Assert.InRange(quieter[^100..].Max(MathF.Abs), 0.04f, 0.06f);
+        Assert.True(MaxStep(quieter) <= MaxStep(loop.Samples) * Headroom * 1.01f);
+        Assert.InRange(quieter[^100..].Max(MathF.Abs), 0.04f * Headroom, 0.06f * Headroom);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ namespace Dravik.Desktop.Tests.Audio;
 public sealed class StackedEffectsTests(SoundBankFixture bank) : IClassFixture<SoundBankFixture>
 {
     private static readonly float Ceiling = MathF.Pow(10f, Mixer.CeilingDb / 20f);
+    private static readonly float Headroom = MathF.Pow(10f, Mixer.HeadroomDb / 20f);
 
     [Fact]
     public void Every_effect_with_all_its_players_and_the_tune_at_once_stays_under_full_scale()
@@ -65,7 +66,8 @@ public sealed class StackedEffectsTests(SoundBankFixture bank) : IClassFixture<S
     }
 
     // Plays the clips at their start frames through a mixer with the tune looping under them;
-    // also sums the same voices plainly, for the peak they would have had without the limiter.
+    // also sums the same voices plainly (with the mix's headroom), for the peak they would
+    // have had without the limiter.
     private (float[] Output, float PlainPeak) Play(List<(int At, string Clip)> starts, int frames)
     {
         var mixer = new Mixer(bank.Clips);
@@ -84,7 +86,7 @@ public sealed class StackedEffectsTests(SoundBankFixture bank) : IClassFixture<S
             for (int i = 0; i < samples.Length && at + i < frames; i++) plain[at + i] += samples[i];
         }
         mixer.Render(output.AsSpan(rendered));
-        return (output, plain.Max(MathF.Abs));
+        return (output, plain.Max(MathF.Abs) * Headroom);
     }
 
     private static int Gap(Random rng, float perSecond, int rate) =>
