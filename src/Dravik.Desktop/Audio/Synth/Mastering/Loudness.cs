@@ -18,18 +18,23 @@ internal static class Loudness
 
     public static float Integrated(float[] samples, int sampleRate)
     {
-        var weighted = Weighted(samples, sampleRate);
         int step = (int)(StepSeconds * sampleRate);
         int stepsPerBlock = (int)MathF.Round(BlockSeconds / StepSeconds), block = step * stepsPerBlock;
+        var filter = new KWeighting(sampleRate);
         var powers = new List<double>();
-        if (weighted.Length <= block) powers.Add(MeanSquare(weighted, 0, weighted.Length));
+        if (samples.Length <= block)
+        {
+            double sum = 0;
+            foreach (float x in samples) { double y = filter.Process(x); sum += y * y; }
+            powers.Add(samples.Length > 0 ? sum / samples.Length : 0);
+        }
         else
         {
             // Each block is four steps: the steps' sums are taken once and shared.
-            int steps = weighted.Length / step;
-            var sums = new double[steps];
-            for (int k = 0; k < steps; k++) sums[k] = MeanSquare(weighted, k * step, step) * step;
-            for (int first = 0; first + stepsPerBlock <= steps; first++)
+            var sums = new double[samples.Length / step];
+            for (int k = 0, i = 0; k < sums.Length; k++)
+                for (int end = i + step; i < end; i++) { double y = filter.Process(samples[i]); sums[k] += y * y; }
+            for (int first = 0; first + stepsPerBlock <= sums.Length; first++)
             {
                 double sum = 0;
                 for (int k = first; k < first + stepsPerBlock; k++) sum += sums[k];
@@ -43,21 +48,6 @@ internal static class Loudness
         double relativeGate = ungated * Math.Pow(10, RelativeGateLu / 10);
         double gated = Mean(powers, Math.Max(absoluteGate, relativeGate));
         return (float)Lufs(gated);
-    }
-
-    private static double[] Weighted(float[] samples, int sampleRate)
-    {
-        var filter = new KWeighting(sampleRate);
-        var weighted = new double[samples.Length];
-        for (int i = 0; i < samples.Length; i++) weighted[i] = filter.Process(samples[i]);
-        return weighted;
-    }
-
-    private static double MeanSquare(double[] x, int start, int count)
-    {
-        double sum = 0;
-        for (int i = start; i < start + count; i++) sum += x[i] * x[i];
-        return count > 0 ? sum / count : 0;
     }
 
     // The mean power of the blocks louder than the gate (a power, not LUFS).

@@ -116,11 +116,9 @@ internal static class FolkTune
             },
             () => PlayChords(chords),
             () => PlayDrums(drums));
-        var band = new Mix(length, loop: true);
-        band.AddAt(lead.Samples, 0, LeadLevel);
-        band.AddAt(chords.Samples, 0);
-        band.AddAt(drums.Samples, 0);
-        return band.Samples;
+        var band = lead.Samples.Gain(LeadLevel);
+        for (int i = 0; i < band.Length; i++) band[i] += chords.Samples[i] + drums.Samples[i];
+        return band;
     }
 
     // Each note of a pitch and length is plucked in a few takes, taken in turn, so repeats

@@ -11,12 +11,13 @@ internal static class Echo
         var dry = mix.Samples;
         int n = dry.Length;
         var echoes = new float[n];  // the repeats alone: echo(i) = feedback · (dry + echo)(i − delay)
+        delay = Math.Clamp(delay, 1, n);
         for (int turn = 0; turn < 2; turn++)
-            for (int i = 0; i < n; i++)
-            {
-                int from = (i - delay + n) % n;
-                echoes[i] = feedback * (dry[from] + echoes[from]);
-            }
+        {
+            // the first `delay` samples hear the end of the circle, the rest what came before them
+            for (int i = 0; i < delay; i++) echoes[i] = feedback * (dry[i - delay + n] + echoes[i - delay + n]);
+            for (int i = delay; i < n; i++) echoes[i] = feedback * (dry[i - delay] + echoes[i - delay]);
+        }
         for (int i = 0; i < n; i++) dry[i] += wet * echoes[i];
     }
 }
