@@ -50,20 +50,4 @@ public sealed partial class GameplayController
         UIController.instance?.upgradeTowerButton.SetActive(false);
         loadTowerPointList();
     }
-
-    /// 0: the fire meteorite, 1: the ice meteorite; each spends one stored charge.
-    public void useSkill(int i)
-    {
-        if (!play || i is not (0 or 1)) return;
-        int keyIndex = i == 0 ? SaveSlot.FireMeteorite : SaveSlot.IceMeteorite;
-        var meteorite = i == 0 ? meteoriteFire : meteoriteIce;
-        if (SaveGame.getSaveKey(keyIndex) < 1 || meteorite == null || meteorite.ActiveSelf) return;
-        SaveGame.instance?.setKey(SaveGame.getSaveKey(keyIndex) - 1, StaticVar.keySaveGame[keyIndex]);
-        meteorite.SetActive(true);
-        var sound = SoundController.instance;
-        if (i == 0)
-            foreach (float delay in new[] { 0.5f, 0.75f, 1.15f, 1.6f, 2f }) sound?.turnOnMusic(Sfx.FireSkill, delay);
-        else
-            sound?.turnOnMusic(Sfx.IceSkill, 0.5f);
-    }
 }

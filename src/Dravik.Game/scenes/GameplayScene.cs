@@ -27,6 +27,7 @@ public static partial class GameplayScene
         systems.Add("Joystick").With(new Joystick());
 
         BuildBattlefield(scene, game);
+        BuildMeteorites(scene, game);
         BuildBoard(scene, game);
         BuildHud(scene, game);
         BuildMissions(scene, missions);
