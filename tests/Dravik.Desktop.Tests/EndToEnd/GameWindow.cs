@@ -47,6 +47,8 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Start(string dataDir, IReadOnlyList<string> args)
     {
         Directory.CreateDirectory(dataDir);
+        // A folder used before still holds the name of an earlier run's display.
+        File.Delete(Path.Combine(dataDir, DisplayFileName));
         var start = GameProcess.Captured(GameProcess.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"));
         // -ac: the test's own X connection (the close request) needs no cookie.
         string[] launch =
