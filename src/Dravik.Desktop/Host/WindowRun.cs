@@ -38,6 +38,11 @@ internal static class WindowRun
             log.Error("host: could not open a window (no display? --headless runs without one)");
             return GameRun.CouldNotStart;
         }
+        WindowLoss.Install(() =>
+        {
+            log.Error($"host: the window is gone: {WindowLoss.Lost}; progress saved, the game stops");
+            session.Dispose();
+        });
         Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null);
         Blank();
@@ -68,10 +73,16 @@ internal static class WindowRun
         }
         finally
         {
-            renderer?.Dispose();
+            // A window destroyed from outside has no textures or context left to release.
+            if (WindowLoss.Lost == null) renderer?.Dispose();
             (audio as IDisposable)?.Dispose();
             RaylibTrace.Drain(log);
-            Raylib.CloseWindow();
+            if (WindowLoss.Lost == null) Raylib.CloseWindow();
+        }
+        if (WindowLoss.Lost is { } lost)
+        {
+            log.Error($"host: the window is gone: {lost}; progress saved, the game stops");
+            return GameRun.CouldNotStart;
         }
         return GameRun.Done;
     }
@@ -83,6 +94,7 @@ internal static class WindowRun
         using var stop = new StopRequest();
         while (true)
         {
+            if (WindowLoss.Lost != null) return;
             bool closing = Raylib.WindowShouldClose() || stop.Requested || session.QuitRequested;
             if (!closing)
             {
