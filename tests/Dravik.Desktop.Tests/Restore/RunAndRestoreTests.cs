@@ -37,7 +37,7 @@ public sealed class RunAndRestoreTests
         {
             var waited = Stopwatch.StartNew();
             while (BattlesIn(log) == battlesBefore && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
-            Thread.Sleep(300);
+            Thread.Sleep(100);
             using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
             Assert.True(game.WaitForExit(30_000), "the game did not stop");
             Assert.Equal(0, game.ExitCode);
@@ -53,10 +53,12 @@ public sealed class RunAndRestoreTests
         Assert.NotEqual("", saved);
         var again = GameProcess.Run(["--headless", "--seconds", "0.01", "--report", folder[name + "-again.json"], "--data-dir", data]);
         Assert.True(again.ExitCode == 0, again.ToString());
-        AssertSameBattle(folder[name + ".json"], folder[name + "-again.json"]);
         var report = GameProcess.ReadReport(folder[name + "-again.json"]);
         Assert.Equal(0, report.GetProperty("errors").GetInt32());
         Assert.Equal(WithoutTimeStamp(saved), WithoutTimeStamp(Snapshot(data)));
+        // A run whose defeat had begun is not saved at quit: the start finds its last autosave.
+        if (GameProcess.ReadReport(folder[name + ".json"]).GetProperty("blood").GetInt32() > 0)
+            AssertSameBattle(folder[name + ".json"], folder[name + "-again.json"]);
     }
 
     internal static void AssertSameBattle(string firstReport, string againReport)
