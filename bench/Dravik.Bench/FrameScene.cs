@@ -74,8 +74,8 @@ internal static class FrameScene
         private static readonly WaitSeconds HalfSecond = Wait.Seconds(0.5f);
         private readonly float speed;
         private Body body = null!;
-        private float walked;
-        private int ticks;
+        public float Walked;
+        public int Ticks;
         public int Contacts;
 
         public BenchWalker(float speed) => this.speed = speed;
@@ -90,7 +90,7 @@ internal static class FrameScene
             if (body.Position.X < -HalfWidth) body.Position += new Vector2(2f * HalfWidth, 0f);
         }
 
-        protected internal override void Update() => walked += speed * Time.DeltaTime;
+        protected internal override void Update() => Walked += speed * Time.DeltaTime;
 
         protected internal override void OnTriggerEnter(Collider other) => Contacts++;
 
@@ -101,7 +101,7 @@ internal static class FrameScene
             while (true)
             {
                 yield return HalfSecond;
-                ticks++;
+                Ticks++;
             }
         }
     }

@@ -44,13 +44,13 @@ internal static class ThreadClock
     [DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int clock, out ClockReading time);
 
-    private static readonly bool available = OperatingSystem.IsLinux() && Probe();
+    private static readonly bool Available = OperatingSystem.IsLinux() && Probe();
 
-    public static bool IsCpuTime => available;
+    public static bool IsCpuTime => Available;
 
     public static double NowMs()
     {
-        if (!available) return Measure.Ms(Stopwatch.GetTimestamp());
+        if (!Available) return Measure.Ms(Stopwatch.GetTimestamp());
         ClockGetTime(ThreadCpuTime, out var t);
         return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
     }

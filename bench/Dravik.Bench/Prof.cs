@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Dravik.Engine;
 using Dravik.Engine.Timing;
 
 namespace Dravik.Bench;
@@ -24,9 +23,9 @@ internal static class Prof
             long t1 = Stopwatch.GetTimestamp();
             bytes[0] += Now() - m0;
             parts[0] += t1 - t0;
-            while (runtime.Time.FixedAccumulator >= GameTime.FixedStep - 1e-7)
+            while (runtime.Time.fixedAccumulator >= GameTime.FixedStep - 1e-7)
             {
-                runtime.Time.FixedAccumulator -= GameTime.FixedStep;
+                runtime.Time.fixedAccumulator -= GameTime.FixedStep;
                 runtime.Time.InFixedStep = true;
                 long m1 = Now();
                 long a = Stopwatch.GetTimestamp();

@@ -104,9 +104,9 @@ public sealed class Runtime
         Ui.ProcessPointer();
 
         Components.RunStarts();
-        while (Time.FixedAccumulator >= GameTime.FixedStep - 1e-7)
+        while (Time.fixedAccumulator >= GameTime.FixedStep - 1e-7)
         {
-            Time.FixedAccumulator -= GameTime.FixedStep;
+            Time.fixedAccumulator -= GameTime.FixedStep;
             Time.InFixedStep = true;
             Components.RunFixedUpdate();
             Physics.Step(GameTime.FixedStep);

@@ -6,9 +6,9 @@ namespace Dravik.Desktop.Art;
 /// The list is built once on first use (drawing happens only in ArtSprite.Bake).
 public static class ArtCatalog
 {
-    private static readonly Lazy<IReadOnlyList<ArtSprite>> all = new(Build);
+    private static readonly Lazy<IReadOnlyList<ArtSprite>> Baked = new(Build);
 
-    public static IReadOnlyList<ArtSprite> All => all.Value;
+    public static IReadOnlyList<ArtSprite> All => Baked.Value;
 
     private static IReadOnlyList<ArtSprite> Build()
     {

@@ -8,9 +8,9 @@ namespace Dravik.Desktop.Audio;
 /// library, with or without a device, so players time themselves alike everywhere.
 internal static class SoundClips
 {
-    private static readonly Lazy<IReadOnlyList<SynthClip>> bank = new(SoundBank.BuildAll);
+    private static readonly Lazy<IReadOnlyList<SynthClip>> Rendered = new(SoundBank.BuildAll);
 
-    public static IReadOnlyList<SynthClip> Bank => bank.Value;
+    public static IReadOnlyList<SynthClip> Bank => Rendered.Value;
 
     public static void RegisterLengths(Runtime runtime)
     {

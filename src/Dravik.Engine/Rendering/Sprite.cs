@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Dravik.Engine.Rendering;
 
 /// A sprite is named by its resource path ("Sprites\Towers\Tower1"); the host resolves the

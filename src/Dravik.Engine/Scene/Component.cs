@@ -120,7 +120,7 @@ public abstract class Component
 /// visits components that have something to do.
 internal sealed class ComponentTraits
 {
-    private static readonly Dictionary<Type, ComponentTraits> cache = new();
+    private static readonly Dictionary<Type, ComponentTraits> Cache = new();
 
     public bool HasUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
@@ -128,16 +128,16 @@ internal sealed class ComponentTraits
 
     public static ComponentTraits Of(Type type)
     {
-        lock (cache)
+        lock (Cache)
         {
-            if (cache.TryGetValue(type, out var traits)) return traits;
+            if (Cache.TryGetValue(type, out var traits)) return traits;
             traits = new ComponentTraits
             {
                 HasUpdate = Overrides(type, nameof(Component.Update)),
                 HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
                 StartOrder = (Attribute.GetCustomAttribute(type, typeof(StartOrderAttribute)) as StartOrderAttribute)?.Order ?? 0,
             };
-            cache[type] = traits;
+            Cache[type] = traits;
             return traits;
         }
     }

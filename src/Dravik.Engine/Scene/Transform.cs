@@ -17,11 +17,14 @@ public sealed class Transform
 
     public Transform? Parent => Owner.Parent?.Transform;
 
+    // The game's design reads these two under their lower-case names.
+#pragma warning disable IDE1006
     public int childCount => Owner.ChildCount;
 
     public Transform GetChild(int index) => Owner.GetChild(index).Transform;
 
     public string name => Owner.Name;
+#pragma warning restore IDE1006
 
     public Vector3 LocalPosition
     {

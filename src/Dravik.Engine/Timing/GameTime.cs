@@ -42,7 +42,7 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
-    internal double FixedAccumulator;
+    internal double fixedAccumulator;
 
     internal void BeginFrame(float realDelta)
     {
@@ -52,6 +52,6 @@ public sealed class GameTime
         FrameDelta = realDelta * timeScale;
         unscaledTime += realDelta;
         scaledTime += FrameDelta;
-        FixedAccumulator += FrameDelta;
+        fixedAccumulator += FrameDelta;
     }
 }

@@ -12,7 +12,7 @@ public class AnimatorTests
     {
         public int Destroys;
 
-        public void destroy()
+        public void Destroy()
         {
             Destroys++;
             Owner.Destroy();
@@ -92,7 +92,7 @@ public class AnimatorTests
         Mortal mortal = null!;
         var die = new AnimationClip("die", 0.6f)
             .AddCurve(AnimatedProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(0.6f, 0f))
-            .AddEvent(0.6f, a => a.Owner.GetComponent<Mortal>()?.destroy());
+            .AddEvent(0.6f, a => a.Owner.GetComponent<Mortal>()?.Destroy());
         var controller = new AnimatorController()
             .AddState("Walk", new AnimationClip("walk", 1f, loop: true))
             .AddState("Die", die)

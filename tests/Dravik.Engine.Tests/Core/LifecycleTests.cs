@@ -1,5 +1,3 @@
-using Dravik.Engine;
-
 namespace Dravik.Engine.Tests.Core;
 
 public class LifecycleTests

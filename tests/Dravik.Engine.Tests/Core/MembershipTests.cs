@@ -1,5 +1,3 @@
-using Dravik.Engine;
-
 namespace Dravik.Engine.Tests.Core;
 
 /// A component is in the frame lists once or not at all, however often its object leaves

@@ -1,5 +1,4 @@
 using System.Collections;
-using Dravik.Engine;
 using Dravik.Engine.Timing;
 
 namespace Dravik.Engine.Tests.Core;

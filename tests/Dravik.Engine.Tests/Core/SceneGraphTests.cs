@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dravik.Engine;
 
 namespace Dravik.Engine.Tests.Core;
 

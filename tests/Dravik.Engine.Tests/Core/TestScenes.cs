@@ -1,5 +1,3 @@
-using Dravik.Engine;
-
 namespace Dravik.Engine.Tests.Core;
 
 /// A runtime with one scene built by the test, stepped at 60 frames per second.

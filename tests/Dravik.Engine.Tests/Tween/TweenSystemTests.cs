@@ -3,7 +3,10 @@ using Dravik.Engine.Tests.Core;
 
 namespace Dravik.Engine.Tests.Tweening;
 
+// Inside Dravik.Engine.* the name Tween means the namespace; import the types here.
+#pragma warning disable IDE0065
 using Dravik.Engine.Tween;
+#pragma warning restore IDE0065
 
 public class TweenSystemTests
 {

@@ -11,19 +11,19 @@ public abstract class Paint
     private const int LutSize = 256;
 
     // premultiplied colours 0..1, indexed by gradient position
-    private protected readonly Vector4[] Lut;
+    private protected readonly Vector4[] table;
 
     // the same colours packed as RGBA8 words when fully opaque (0 otherwise): the fast path
-    private protected readonly uint[] Opaque;
+    private protected readonly uint[] opaqueTable;
 
     private protected Paint(ReadOnlySpan<GradientStop> stops)
     {
         if (stops.Length == 0)
             throw new ArgumentException("A paint needs at least one colour.", nameof(stops));
-        Lut = stops.Length == 1 ? [Premultiply(stops[0].Color)] : BuildLut(stops);
-        Opaque = new uint[Lut.Length];
-        for (int i = 0; i < Lut.Length; i++)
-            Opaque[i] = Lut[i].W >= 1f ? PackOpaque(Lut[i]) : 0u;
+        table = stops.Length == 1 ? [Premultiply(stops[0].Color)] : BuildLut(stops);
+        opaqueTable = new uint[table.Length];
+        for (int i = 0; i < table.Length; i++)
+            opaqueTable[i] = table[i].W >= 1f ? PackOpaque(table[i]) : 0u;
     }
 
     public static Paint Solid(Rgba c) => new SolidPaint(c);
@@ -79,7 +79,7 @@ public abstract class Paint
 
     private sealed class SolidPaint(Rgba color) : Paint([new GradientStop(0, color)])
     {
-        internal override PaintSampler Bind(in Matrix3x2 deviceToLocal) => PaintSampler.Solid(Lut, Opaque);
+        internal override PaintSampler Bind(in Matrix3x2 deviceToLocal) => PaintSampler.Solid(table, opaqueTable);
     }
 
     private sealed class LinearPaint : Paint
@@ -97,12 +97,12 @@ public abstract class Paint
             var d = p1 - p0;
             float dd = d.LengthSquared();
             if (dd < 1e-12f)
-                return PaintSampler.Solid(Lut[^1]);
+                return PaintSampler.Solid(table[^1]);
             // t is affine in device space: t = ax * x + ay * y + c
             float ax = (m.M11 * d.X + m.M12 * d.Y) / dd;
             float ay = (m.M21 * d.X + m.M22 * d.Y) / dd;
             float c = ((m.M31 - p0.X) * d.X + (m.M32 - p0.Y) * d.Y) / dd;
-            return PaintSampler.Linear(Lut, Opaque, ax, ay, c);
+            return PaintSampler.Linear(table, opaqueTable, ax, ay, c);
         }
     }
 
@@ -120,14 +120,14 @@ public abstract class Paint
         internal override PaintSampler Bind(in Matrix3x2 m)
         {
             if (radius <= 1e-6f)
-                return PaintSampler.Solid(Lut[^1]);
+                return PaintSampler.Solid(table[^1]);
             // local position relative to the centre, in radii, as an affine map of device space
             float k = 1f / radius;
             var local = new Matrix3x2(
                 m.M11 * k, m.M12 * k,
                 m.M21 * k, m.M22 * k,
                 (m.M31 - center.X) * k, (m.M32 - center.Y) * k);
-            return PaintSampler.Radial(Lut, Opaque, local);
+            return PaintSampler.Radial(table, opaqueTable, local);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using static Dravik.Desktop.Art.Characters.Shapes;
 
 namespace Dravik.Desktop.Art.Characters;
 

@@ -5,8 +5,8 @@ namespace Dravik.Desktop.Audio.Synth;
 /// sweeping filters move their corner while a sound plays.
 internal struct Biquad
 {
-    private float _b0, _b1, _b2, _a1, _a2;
-    private float _x1, _x2, _y1, _y2;
+    private float b0, b1, b2, a1, a2;
+    private float x1, x2, y1, y2;
 
     public static Biquad LowPass(float hz, float q) { var f = new Biquad(); f.SetLowPass(hz, q); return f; }
 
@@ -16,10 +16,10 @@ internal struct Biquad
     {
         var (cos, alpha) = Corner(hz, q);
         float a0 = 1f + alpha;
-        _b1 = (1f - cos) / a0;
-        _b0 = _b2 = _b1 * 0.5f;
-        _a1 = -2f * cos / a0;
-        _a2 = (1f - alpha) / a0;
+        b1 = (1f - cos) / a0;
+        b0 = b2 = b1 * 0.5f;
+        a1 = -2f * cos / a0;
+        a2 = (1f - alpha) / a0;
     }
 
     /// Band-pass with 0 dB at the centre, so a narrow band does not swell in level.
@@ -27,18 +27,18 @@ internal struct Biquad
     {
         var (cos, alpha) = Corner(hz, q);
         float a0 = 1f + alpha;
-        _b0 = alpha / a0;
-        _b1 = 0;
-        _b2 = -alpha / a0;
-        _a1 = -2f * cos / a0;
-        _a2 = (1f - alpha) / a0;
+        b0 = alpha / a0;
+        b1 = 0;
+        b2 = -alpha / a0;
+        a1 = -2f * cos / a0;
+        a2 = (1f - alpha) / a0;
     }
 
     public float Process(float x)
     {
-        float y = _b0 * x + _b1 * _x1 + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;
-        _x2 = _x1; _x1 = x;
-        _y2 = _y1; _y1 = y;
+        float y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+        x2 = x1; x1 = x;
+        y2 = y1; y1 = y;
         return y;
     }
 

@@ -24,58 +24,58 @@ internal readonly record struct Pitch(
 
     internal struct Cursor
     {
-        private readonly PitchCurve _curve;
-        private readonly float _target;
-        private readonly float _step;
-        private readonly int _glideSamples;
-        private readonly float _vibratoDepth;
-        private readonly float _vibratoStep;
-        private float _hz;
-        private float _offset;
-        private float _vibratoPhase;
-        private int _n;
+        private readonly PitchCurve curve;
+        private readonly float target;
+        private readonly float step;
+        private readonly int glideSamples;
+        private readonly float vibratoDepth;
+        private readonly float vibratoStep;
+        private float currentHz;
+        private float offset;
+        private float vibratoPhase;
+        private int n;
 
         public Cursor(Pitch p)
         {
-            _curve = p.Curve;
-            _target = p.ToHz;
-            _hz = p.FromHz;
-            _glideSamples = Math.Max(1, (int)(p.Seconds * Timebase.SampleRate));
-            _step = p.Curve switch
+            curve = p.Curve;
+            target = p.ToHz;
+            currentHz = p.FromHz;
+            glideSamples = Math.Max(1, (int)(p.Seconds * Timebase.SampleRate));
+            step = p.Curve switch
             {
-                PitchCurve.Glide => MathF.Pow(p.ToHz / p.FromHz, 1f / _glideSamples),
+                PitchCurve.Glide => MathF.Pow(p.ToHz / p.FromHz, 1f / glideSamples),
                 PitchCurve.Drop => MathF.Exp(-1f / Math.Max(1f, p.Seconds * Timebase.SampleRate)),
                 _ => 1f,
             };
-            _offset = p.FromHz - p.ToHz;
-            _vibratoDepth = p.VibratoCents / 1200f * MathF.Log(2f);
-            _vibratoStep = 2f * MathF.PI * p.VibratoHz / Timebase.SampleRate;
-            _vibratoPhase = 0;
-            _n = 0;
+            offset = p.FromHz - p.ToHz;
+            vibratoDepth = p.VibratoCents / 1200f * MathF.Log(2f);
+            vibratoStep = 2f * MathF.PI * p.VibratoHz / Timebase.SampleRate;
+            vibratoPhase = 0;
+            n = 0;
         }
 
         /// The frequency for the current sample; moves on to the next.
         public float Next()
         {
             float hz;
-            switch (_curve)
+            switch (curve)
             {
                 case PitchCurve.Glide:
-                    hz = _hz;
-                    if (_n++ < _glideSamples) _hz *= _step; else _hz = _target;
+                    hz = currentHz;
+                    if (n++ < glideSamples) currentHz *= step; else currentHz = target;
                     break;
                 case PitchCurve.Drop:
-                    hz = _target + _offset;
-                    _offset *= _step;
+                    hz = target + offset;
+                    offset *= step;
                     break;
                 default:
-                    hz = _hz;
+                    hz = currentHz;
                     break;
             }
-            if (_vibratoDepth != 0)
+            if (vibratoDepth != 0)
             {
-                hz *= 1f + _vibratoDepth * MathF.Sin(_vibratoPhase);
-                _vibratoPhase += _vibratoStep;
+                hz *= 1f + vibratoDepth * MathF.Sin(vibratoPhase);
+                vibratoPhase += vibratoStep;
             }
             return hz;
         }

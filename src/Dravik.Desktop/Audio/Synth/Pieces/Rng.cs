@@ -5,17 +5,17 @@ namespace Dravik.Desktop.Audio.Synth;
 /// depends on what was built before it.
 internal struct Rng
 {
-    private uint _state;
+    private uint state;
 
-    public Rng(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
+    public Rng(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
 
     public uint NextUInt()
     {
-        uint x = _state;
+        uint x = state;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;
-        return _state = x;
+        return state = x;
     }
 
     /// Uniform in [0, 1).
