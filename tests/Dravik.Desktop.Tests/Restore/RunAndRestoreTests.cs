@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Dravik.Desktop.Tests.EndToEnd;
 using Dravik.Desktop.Tests.Host;
 using Dravik.Engine.Storage;
 using Dravik.Game;
