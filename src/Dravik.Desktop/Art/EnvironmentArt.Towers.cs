@@ -37,6 +37,9 @@ internal static partial class EnvironmentArt
             HangingBanner(c, new Vector2(440, top + 40), 60, 200);
             HangingBanner(c, new Vector2(160, mid + 40), 56, 170);
             HangingBanner(c, new Vector2(440, mid + 40), 56, 170);
+            // the pair under the low floor, beside the door, stays in sight behind a full tower
+            HangingBanner(c, new Vector2(158, low + 70), 52, 180);
+            HangingBanner(c, new Vector2(442, low + 70), 52, 180);
         }
         Platform(c, look, 14, top, TowerWidth - 28);
         Platform(c, look, 14, mid, TowerWidth - 28);

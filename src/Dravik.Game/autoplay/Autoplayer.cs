@@ -54,6 +54,7 @@ public sealed class Autoplayer
     public int Merges { get; private set; }
     public int Placements { get; private set; }
     public int Purchases { get; private set; }
+    public int TowerUpgrades { get; private set; }
     public int Clicks { get; private set; }
 
     public void Act(Runtime runtime)
@@ -74,7 +75,7 @@ public sealed class Autoplayer
         }
 
         board.Read(game);
-        bool acted = TryClick(runtime, "UpgradeTower") || TryMerge(runtime) || TryBuy(runtime, game)
+        bool acted = TryUpgradeTower(runtime) || TryMerge(runtime) || TryBuy(runtime, game)
             || TryPlace(runtime, game) || TryNextTurn(runtime, game);
         hand.Rest(acted ? ThinkFrames : IdleFrames);
     }
@@ -98,6 +99,15 @@ public sealed class Autoplayer
         if (button == null || !runtime.Ui.CanClick(button)) return false;
         hand.Tap(runtime.Screen.CanvasToWindow(button.CanvasCenter));
         Clicks++;
+        return true;
+    }
+
+    /// The affordable upgrade button only shows while the tower can grow and the coins are
+    /// there; the greyed one does nothing, so it is left alone.
+    private bool TryUpgradeTower(Runtime runtime)
+    {
+        if (!TryClick(runtime, "UpgradeTower")) return false;
+        TowerUpgrades++;
         return true;
     }
 
