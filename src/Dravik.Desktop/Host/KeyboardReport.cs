@@ -1,3 +1,4 @@
+using Dravik.Engine.Diagnostics;
 using Dravik.Engine.Input;
 using Raylib_cs;
 
@@ -8,13 +9,17 @@ namespace Dravik.Desktop.Host;
 /// borderless window over the whole monitor, so the letterboxed picture simply grows).
 internal static class KeyboardReport
 {
-    public static void Drain(Keyboard keyboard)
+    public static void Drain(Keyboard keyboard, Log log)
     {
         // Raylib queues presses as they arrive, so a tap shorter than a frame still counts.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             if (Map((KeyboardKey)code) is not { } key) continue;
-            if (key == Key.F11) Raylib.ToggleBorderlessWindowed();
+            if (key == Key.F11)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "host: full screen" : "host: back to the window");
+            }
             keyboard.Press(key);
         }
     }

@@ -103,7 +103,7 @@ internal static class WindowRun
                 // With --autoplay the player's hand reports the pointer (in session.Step), so the
                 // window shows it playing; otherwise the mouse does.
                 if (session.Player == null) runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-                KeyboardReport.Drain(runtime.Keyboard);
+                KeyboardReport.Drain(runtime.Keyboard, session.Log);
                 session.Step(Raylib.GetFrameTime());
             }
             bool last = closing || session.Limit.IsOver || session.QuitRequested;

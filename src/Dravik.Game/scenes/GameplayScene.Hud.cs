@@ -130,8 +130,9 @@ public static partial class GameplayScene
         var pause = Button(menu, "Pause", new Vector2(1020, MenuRow), new Vector2(110, 110), "UI_Round", () => UIController.instance?.openPause());
         Image(pause, "Icon", Vector2.Zero, new Vector2(70, 70), "Icon_Pause");
 
-        effects.expEffectPlus = PlusText(menu, "ExpPlus", new Vector2(150, MenuRow + 62), HouseColors.Experience);
-        effects.skillPointEffectPlus = PlusText(menu, "SkillPointPlus", new Vector2(340, MenuRow), HouseColors.Coin);
+        // experience and skill points rise under the badge
+        effects.expEffectPlus = PlusText(menu, "ExpPlus", new Vector2(110, MenuRow + 66), HouseColors.Experience);
+        effects.skillPointEffectPlus = PlusText(menu, "SkillPointPlus", new Vector2(250, MenuRow + 66), HouseColors.Coin);
     }
 
     /// The player's level badge: 0 the badge button (0 → 0 → 0 the experience fill,

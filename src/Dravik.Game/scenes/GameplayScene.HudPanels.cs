@@ -27,9 +27,10 @@ public static partial class GameplayScene
         Image(restart, "Icon", new Vector2(-150, 0), new Vector2(70, 70), "Icon_Restart");
         Text(restart, "Text", new Vector2(30, 0), new Vector2(320, 70), "Restart", 44);
 
-        // The interlude stands in the sky right of the tower, clear of the drop zone and the
-        // card slots, so the board stays in reach while it is up.
-        var interlude = Image(panel, "Interlude", new Vector2(170, -300), new Vector2(680, 460), "UI_Panel", active: false);
+        // The interlude stands over the field right of the tower, clear of the drop zone, the
+        // card slots and the buttons under the top bar, so the board stays in reach while it
+        // is up.
+        var interlude = Image(panel, "Interlude", new Vector2(170, -195), new Vector2(680, 460), "UI_Panel", active: false);
         interlude.With(new PopIn());
         Text(interlude, "Text", new Vector2(0, -140), new Vector2(620, 110), "Wave 2", 96, HouseColors.Coin);
         var bonus = interlude.Add("Bonus", at: new Vector3(0, -40, 0));
@@ -69,7 +70,7 @@ public static partial class GameplayScene
     private static SceneObject BuildDeadPanel(SceneObject canvas, UIController ui)
     {
         var modal = Modal(canvas, "DeadPanel");
-        var box = Image(modal, "Box", new Vector2(0, -190), new Vector2(820, 940), "UI_Panel");
+        var box = Image(modal, "Box", new Vector2(0, -220), new Vector2(820, 980), "UI_Panel");
         var rows = box.Add("Rows");
         var scoreRow = rows.Add("Score", at: new Vector3(0, -180, 0));
         Text(scoreRow, "Value", new Vector2(0, 20), new Vector2(700, 110), "0", 100, HouseColors.Coin);
@@ -78,7 +79,7 @@ public static partial class GameplayScene
         Text(bestRow, "Value", new Vector2(0, 20), new Vector2(700, 76), "0", 60, HouseColors.PanelBorder, outline: false);
         Text(bestRow, "Label", new Vector2(0, -44), new Vector2(700, 50), "BEST", 36, HouseColors.PanelBorder, outline: false);
         Text(rows, "Level", new Vector2(0, 110), new Vector2(700, 60), "Level: 1", 44, HouseColors.PanelBorder, outline: false);
-        Text(box, "Title", new Vector2(0, -370), new Vector2(760, 100), "Defeat", 84, HouseColors.Blood);
+        Text(box, "Title", new Vector2(0, -390), new Vector2(760, 100), "Defeat", 84, HouseColors.Blood);
 
         var share = Button(box, "Share", new Vector2(0, 230), new Vector2(400, 110), ButtonBlue, () => UIController.instance?.share());
         Image(share, "Icon", new Vector2(-120, 0), new Vector2(64, 64), "Icon_Share");
@@ -124,8 +125,8 @@ public static partial class GameplayScene
             blocker = blocker,
             box = box,
             CentredAt = new Vector3(0, -60, 0),
-            // under the defeat box, whose bottom edge is 280 px under the canvas middle
-            BesideDefeatAt = new Vector3(0, 500, 0),
+            // under the defeat box, whose bottom edge is 270 px under the canvas middle
+            BesideDefeatAt = new Vector3(0, 520, 0),
         });
         return panel;
     }

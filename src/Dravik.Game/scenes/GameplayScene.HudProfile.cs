@@ -25,6 +25,7 @@ public static partial class GameplayScene
         Text(level, "Text", Vector2.Zero, new Vector2(520, 70), "Level: 1", 60, HouseColors.PanelBorder, TextAlign.Left, outline: false);
         var bar = Image(player, "Bar", new Vector2(60, 44), new Vector2(520, 44), "UI_Bar_Back", HouseColors.Ink);
         Image(bar, "Fill", Vector2.Zero, new Vector2(512, 36), "UI_Bar_Fill", HouseColors.Experience).GetComponent<UiImage>()!.FillMethod = FillMethod.Horizontal;
+        ui.expText = Text(bar, "Exp", Vector2.Zero, new Vector2(500, 40), "0 / 0", 30);
 
         ui.dameText = BonusRow(rows, "Dame", -110, "Icon_Fire", "Damage");
         ui.speedAttackText = BonusRow(rows, "SpeedAttack", 20, "Icon_Upgrade", "Attack speed");
@@ -48,8 +49,8 @@ public static partial class GameplayScene
         var row = Image(rows, name, new Vector2(0, y), new Vector2(780, 116), "UI_Bar_Back", HouseColors.PanelBorder.WithAlpha(0.14f));
         Text(row, "Level", new Vector2(250, 0), new Vector2(240, 56), "Level: 0", 40, HouseColors.PanelBorder, TextAlign.Right, outline: false);
         Image(row, "Icon", new Vector2(-330, 0), new Vector2(80, 80), icon);
-        Text(row, "Name", new Vector2(-110, -20), new Vector2(360, 50), label, 40, HouseColors.PanelBorder, TextAlign.Left, outline: false);
-        return Text(row, "Percent", new Vector2(-110, 26), new Vector2(360, 44), "+0%", 36, HouseColors.Experience, TextAlign.Left, outline: false);
+        Text(row, "Name", new Vector2(-80, -20), new Vector2(360, 50), label, 40, HouseColors.PanelBorder, TextAlign.Left, outline: false);
+        return Text(row, "Percent", new Vector2(-80, 26), new Vector2(360, 44), "+0%", 36, HouseColors.Experience, TextAlign.Left, outline: false);
     }
 
     /// A statistics line: icon, name, and the value (the text returned).
@@ -57,7 +58,7 @@ public static partial class GameplayScene
     {
         var row = stats.Add(name, at: new Vector3(0, y, 0));
         Image(row, "Icon", new Vector2(-330, 0), new Vector2(70, 70), icon);
-        Text(row, "Name", new Vector2(-110, 0), new Vector2(380, 56), label, 40, HouseColors.PanelBorder, TextAlign.Left, outline: false);
+        Text(row, "Name", new Vector2(-80, 0), new Vector2(380, 56), label, 40, HouseColors.PanelBorder, TextAlign.Left, outline: false);
         return Text(row, "Value", new Vector2(240, 0), new Vector2(260, 56), "0", 44, HouseColors.PanelBorder, TextAlign.Right, outline: false);
     }
 }

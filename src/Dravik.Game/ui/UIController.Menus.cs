@@ -28,8 +28,9 @@ public sealed partial class UIController
     public void openProfile()
     {
         if (profilesPanel == null || profilesPanel.ActiveSelf) return;
-        int level = SaveGame.getSaveKey(SaveSlot.Level);
-        setStaticLevel(level, ExperienceShare(level, SaveGame.getSaveKey(SaveSlot.Exp)));
+        int level = SaveGame.getSaveKey(SaveSlot.Level), exp = SaveGame.getSaveKey(SaveSlot.Exp);
+        setStaticLevel(level, ExperienceShare(level, exp));
+        if (expText != null) expText.Text = ExperienceText(level, exp);
         setPlusTower();
         setTicket();
         if (bestScoreText != null) bestScoreText.Text = SaveGame.getSaveKey(SaveSlot.HighScore).ToString(CultureInfo.InvariantCulture);
@@ -58,6 +59,14 @@ public sealed partial class UIController
         var thresholds = StaticVar.expLevel;
         if (level < 0 || level >= thresholds.Length || thresholds[level] <= 0) return 1f;
         return Math.Clamp((float)exp / thresholds[level], 0f, 1f);
+    }
+
+    /// "exp / threshold" of the player level, or just the experience past the last level.
+    public static string ExperienceText(int level, int exp)
+    {
+        var thresholds = StaticVar.expLevel;
+        string have = exp.ToString(CultureInfo.InvariantCulture);
+        return level >= 0 && level < thresholds.Length ? have + " / " + thresholds[level].ToString(CultureInfo.InvariantCulture) : have;
     }
 
     // ---- the shop --------------------------------------------------------------------------

@@ -42,8 +42,8 @@ public sealed partial class UIController : Component
     public SceneObject? waveText2;
     public UiText? FPSText;
 
-    /// The best score on the profile.
-    public UiText? bestScoreText;
+    /// The best score on the profile, and its experience in numbers.
+    public UiText? bestScoreText, expText;
 
     public Transform? transformProfilesPanel, transformTopCenter, transformTopLeft, transformBottomRight, transformShop, transformTimeItemPanel;
 

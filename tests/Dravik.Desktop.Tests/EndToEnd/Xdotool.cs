@@ -57,6 +57,9 @@ internal sealed class Xdotool(string display)
         Run([.. args]);
     }
 
+    /// Taps the key named `key` (an X keysym name: "Escape", "space", "F11") in the window.
+    public void Key(string window, string key) => Run("key", "--window", window, key);
+
     private static void MoveTo(List<string> args, string window, Vector2 at) =>
         args.AddRange(["mousemove", "--window", window, Text((int)MathF.Round(at.X)), Text((int)MathF.Round(at.Y))]);
 
