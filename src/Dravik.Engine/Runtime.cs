@@ -4,6 +4,7 @@ using Dravik.Engine.Input;
 using Dravik.Engine.Physics;
 using Dravik.Engine.Platform;
 using Dravik.Engine.Rendering;
+using Dravik.Engine.Services;
 using Dravik.Engine.Storage;
 using Dravik.Engine.Timing;
 using Dravik.Engine.Tween;
@@ -20,9 +21,11 @@ namespace Dravik.Engine;
 ///   3. pending starts run; then, for every 0.02 s of scaled time due, FixedUpdate hooks and
 ///      one physics step with its contact hooks;
 ///   4. pending starts again, then Update hooks;
-///   5. routines whose wait is over resume; tweens and audio advance;
+///   5. routines whose wait is over resume; the services run work posted to the frame
+///      thread and deliver their answers; tweens and audio advance;
 ///   6. end-of-frame routines resume; destroyed objects are removed.
-/// Everything runs on the caller's thread; nothing here is thread-safe.
+/// Everything runs on the caller's thread; nothing here is thread-safe except the log and
+/// the services' queue to the frame thread.
 public sealed class Runtime
 {
     [ThreadStatic] private static Runtime? current;
@@ -53,6 +56,7 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Tweens = new TweenSystem(this);
         Audio = new AudioSystem(this, options.AudioBackend);
+        Services = new PlatformServices(this, options.Services ?? ServiceSetup.None);
         current = this;
     }
 
@@ -83,6 +87,8 @@ public sealed class Runtime
     public TweenSystem Tweens { get; }
     public AudioSystem Audio { get; }
     public RoutineRunner Routines { get; }
+    /// Analytics, remote configuration, advertisements, review, social, addresses, network.
+    public PlatformServices Services { get; }
     internal ComponentRegistry Components { get; }
 
     public int FrameCount => Time.FrameCount;
@@ -116,6 +122,7 @@ public sealed class Runtime
         Components.RunStarts();
         Components.RunUpdate();
         Routines.RunFrame();
+        Services.Update();
         Tweens.Update();
         Audio.Update();
 
@@ -147,4 +154,5 @@ public sealed class RuntimeOptions
     public KeyValueStore? Store { get; init; }
     public Log? Log { get; init; }
     public IAudioBackend? AudioBackend { get; init; }
+    public ServiceSetup? Services { get; init; }
 }

@@ -38,6 +38,9 @@ internal static class OptionTable
             AnyText, (o, _) => o with { Autoplay = true }),
         new("--skip-tutorial", null, "start without the tutorial",
             AnyText, (o, _) => o with { SkipTutorial = true }),
+        new("--offline", null, "play as if the network were unreachable (remote settings,\n" +
+                               "advertisements and reviews fail)",
+            AnyText, (o, _) => o with { Offline = true }),
     ];
 
     public static Option? Find(string name)

@@ -27,4 +27,7 @@ public sealed record Options
     public bool Autoplay { get; init; }
 
     public bool SkipTutorial { get; init; }
+
+    /// The network is taken to be unreachable: remote settings, advertisements and reviews fail.
+    public bool Offline { get; init; }
 }

@@ -4,6 +4,7 @@ using Dravik.Engine;
 using Dravik.Engine.Audio;
 using Dravik.Engine.Diagnostics;
 using Dravik.Engine.Hosting;
+using Dravik.Engine.Services;
 using Dravik.Engine.Storage;
 using Dravik.Game;
 
@@ -82,13 +83,18 @@ internal sealed class GameSession : IDisposable
         log.Info($"host: seed {seed}{(options.Seed == null ? " (from the clock)" : "")}");
         if (options.Autoplay) log.Info("host: --autoplay asked for");
         if (options.SkipTutorial) log.Info("host: --skip-tutorial asked for");
+        if (options.Offline) log.Info("host: --offline asked for");
         return session;
     }
 
     public void Launch(IAudioBackend? audio, Action<Runtime>? prepare = null)
     {
         store = KeyValueStore.Open(Path.Combine(Folder, DataFolder.StoreFileName), Log);
-        runtime = new Runtime(new RuntimeOptions { Seed = Seed, Store = store, Log = Log, AudioBackend = audio });
+        runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = Seed, Store = store, Log = Log, AudioBackend = audio,
+            Services = new ServiceSetup { DataFolder = Folder, Offline = Options.Offline },
+        });
         prepare?.Invoke(runtime);
         GameApp.Install(runtime, new GameOptions { Autoplay = Options.Autoplay, SkipTutorial = Options.SkipTutorial });
         if (Options.Autoplay) Player = new Autoplayer();

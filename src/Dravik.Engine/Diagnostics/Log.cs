@@ -2,11 +2,12 @@ namespace Dravik.Engine.Diagnostics;
 
 /// One log for the whole run. Lines go to an optional sink (the host points it at the log
 /// file); errors are counted, because a hook that throws must never take the loop down but
-/// must never go unnoticed either: the run report carries the count.
+/// must never go unnoticed either: the run report carries the count. Any thread may write.
 public sealed class Log
 {
     private readonly List<string> recent = new();
     private const int RecentLimit = 200;
+    private readonly object gate = new();
 
     /// Receives every line, already prefixed with its level. Null: lines are only kept in memory.
     public Action<string>? Sink { get; set; }
@@ -17,7 +18,10 @@ public sealed class Log
     public int ErrorCount { get; private set; }
 
     /// The last lines written, oldest first (for tests and crash reports).
-    public IReadOnlyList<string> Recent => recent;
+    public IReadOnlyList<string> Recent
+    {
+        get { lock (gate) return recent.ToArray(); }
+    }
 
     public void Info(string line) => Write("info ", line);
 
@@ -30,7 +34,7 @@ public sealed class Log
     /// Counts as an error in the run report.
     public void Error(string line)
     {
-        ErrorCount++;
+        lock (gate) ErrorCount++;
         Write("error", line);
         Console.Error.WriteLine(line);
     }
@@ -44,8 +48,12 @@ public sealed class Log
     private void Write(string level, string line)
     {
         string text = level + " " + line;
-        if (recent.Count == RecentLimit) recent.RemoveAt(0);
-        recent.Add(text);
-        Sink?.Invoke(text);
+        // A worker thread (a remote fetch finishing) may write while the frame does.
+        lock (gate)
+        {
+            if (recent.Count == RecentLimit) recent.RemoveAt(0);
+            recent.Add(text);
+            Sink?.Invoke(text);
+        }
     }
 }

@@ -19,7 +19,7 @@ public sealed class OptionParserTests
         var result = OptionParser.Parse(
         [
             "--data-dir", "/tmp/d", "--seed", "-42", "--headless", "--seconds", "2.5",
-            "--report", "r.json", "--screenshot=shot.png", "--autoplay", "--skip-tutorial",
+            "--report", "r.json", "--screenshot=shot.png", "--autoplay", "--skip-tutorial", "--offline",
         ]);
 
         Assert.Null(result.Error);
@@ -33,6 +33,7 @@ public sealed class OptionParserTests
             ScreenshotPath = "shot.png",
             Autoplay = true,
             SkipTutorial = true,
+            Offline = true,
         }, result.Options);
     }
 

@@ -1,0 +1,66 @@
+using Dravik.Engine.Diagnostics;
+
+namespace Dravik.Engine.Services;
+
+/// The outside services a mobile game reaches through SDKs, stood in for on the desktop:
+/// analytics and remote configuration, rewarded advertisements, the social SDK, the store's
+/// in-app review, opening addresses and network reachability. Built once per runtime from
+/// the host's ServiceSetup; the runtime gives them a turn every frame, after the routines,
+/// in which work posted from worker threads runs and the advertising and review answers
+/// arrive.
+public sealed class PlatformServices
+{
+    private readonly Runtime runtime;
+
+    internal PlatformServices(Runtime runtime, ServiceSetup setup)
+    {
+        this.runtime = runtime;
+        Setup = setup;
+        var log = runtime.Log;
+        Settings = setup.Settings ?? (setup.DataFolder != null ? SettingsFile.Load(setup.DataFolder, log) : ServiceSettings.Defaults);
+        Offline = setup.Offline;
+        Analytics = new AnalyticsService(setup.DataFolder, Settings.Analytics, runtime.Clock, log);
+        RemoteConfig = RemoteConfigService.ForFolder(setup.DataFolder, IsOnline, runtime.Clock);
+        Ads = new RewardedAdSdk(runtime, Settings, IsOnline, () => Look, runtime.Random.Seed);
+        Social = new SocialSdk(log);
+        Review = new InAppReview(runtime, IsOnline, () => Look);
+        Opener = new AddressOpener(log, setup.Launcher);
+    }
+
+    public ServiceSetup Setup { get; }
+
+    public ServiceSettings Settings { get; }
+
+    /// Set by a test or the command line; read by every service at the moment it needs it.
+    public bool Offline { get; set; }
+
+    public NetworkReachability Reachability => Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    public AnalyticsService Analytics { get; }
+
+    public RemoteConfigService RemoteConfig { get; }
+
+    public RewardedAdSdk Ads { get; }
+
+    public SocialSdk Social { get; }
+
+    public InAppReview Review { get; }
+
+    public AddressOpener Opener { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// The look of the overlay and the dialog; the game sets its own.
+    public ServiceLook Look { get; set; } = new();
+
+    private Log Log => runtime.Log;
+
+    private bool IsOnline() => !Offline;
+
+    internal void Update()
+    {
+        MainThread.Drain(Log);
+        Ads.Update(runtime.Time.UnscaledDeltaTime);
+        Review.Update();
+    }
+}
