@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dravik.Engine.Hosting;
 using Dravik.Engine.Platform;
 using Dravik.Engine.Services;
