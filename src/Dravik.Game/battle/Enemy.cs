@@ -123,8 +123,9 @@ public sealed class Enemy : Component, ITimerTarget
             int e = 5 * game.level.level + 5;
             SaveGame.instance?.changeExp(e);
             int s = 10 * e;
-            EffectText.instance?.effectScoreCount(game.score, game.score + s, s / 7 + 1);
-            game.score += s;
+            int score = (int)Math.Min((long)game.score + s, int.MaxValue);
+            EffectText.instance?.effectScoreCount(game.score, score, s / 7 + 1);
+            game.score = score;
             game.kills += 1;
             game.setTopCenter();
             MissionController.instance?.eventGroupMission(GroupMission.KillEnemy, 1);

@@ -229,15 +229,17 @@ public sealed partial class GameplayController : Component
     /// Positive amounts are credited ten times over; spending is charged as given.
     public void changeCoin(int i)
     {
+        // Coins never wrap round: a gain at the top stops there.
         if (i > 0)
         {
-            i *= 10;
-            EffectText.instance?.effectCoinCount(coin, coin + i, i / 7 + 1);
-            coin += i;
+            long gain = 10L * i;
+            int target = (int)Math.Min(coin + gain, int.MaxValue);
+            EffectText.instance?.effectCoinCount(coin, target, (int)Math.Min(gain / 7 + 1, int.MaxValue));
+            coin = target;
         }
         else if (i < 0)
         {
-            coin += i;
+            coin = (int)Math.Max((long)coin + i, int.MinValue);
         }
         setTopCenter();
     }

@@ -92,7 +92,20 @@ public sealed partial class SaveGame : Component
                 default: store.SetInt(k, 0); break;
             }
         }
+        KeepLevelInTable(store);
         store.Flush();
+    }
+
+    /// The player level indexes the experience table, so a level outside it (a damaged or
+    /// edited save) is brought to the nearer end of the table, with one log line.
+    private void KeepLevelInTable(KeyValueStore store)
+    {
+        string k = key[SaveSlot.Level];
+        int level = store.GetInt(k);
+        int kept = Math.Clamp(level, 0, StaticVar.expLevel.Length);
+        if (kept == level) return;
+        store.SetInt(k, kept);
+        Log.Warn($"savegame: the player level {level} is outside 0..{StaticVar.expLevel.Length}; set to {kept}");
     }
 
     /// The start-up check: while a step of the tutorial is not done, every launch starts from
