@@ -32,6 +32,7 @@ public sealed partial class SaveGame : Component
         }
         instance = this;
         defaultKey();
+        KeepLevelInTable(Store);
     }
 
     protected override void Start()
@@ -92,7 +93,6 @@ public sealed partial class SaveGame : Component
                 default: store.SetInt(k, 0); break;
             }
         }
-        KeepLevelInTable(store);
         store.Flush();
     }
 
@@ -105,6 +105,7 @@ public sealed partial class SaveGame : Component
         int kept = Math.Clamp(level, 0, StaticVar.expLevel.Length);
         if (kept == level) return;
         store.SetInt(k, kept);
+        store.Flush();
         Log.Warn($"savegame: the player level {level} is outside 0..{StaticVar.expLevel.Length}; set to {kept}");
     }
 

@@ -30,12 +30,15 @@ public class SaveGameTests
     [Fact]
     public void The_defaults_pass_on_a_full_store_changes_nothing()
     {
+        // A value of its own in every slot (the player level inside the experience table).
+        static int Filled(int slot) => slot == SaveSlot.Level ? 20 : 100 + slot;
+
         var store = BattleFixture.PlayedStore();
         var strings = new[] { SaveSlot.Name, SaveSlot.HeroVipOwn, SaveSlot.SaveGame, SaveSlot.TopScore, SaveSlot.X2GoldOffline, SaveSlot.Tutorial };
         for (int slot = 0; slot < SaveSlot.Count; slot++)
         {
             if (Key(slot).Length == 0 || strings.Contains(slot) || slot == SaveSlot.SaveGameDefault) continue;
-            store.SetInt(Key(slot), 100 + slot);
+            store.SetInt(Key(slot), Filled(slot));
         }
         store.SetString(Key(SaveSlot.Name), "Mira");
         store.SetString(Key(SaveSlot.X2GoldOffline), "1700000000_600");
@@ -46,7 +49,7 @@ public class SaveGameTests
 
         for (int slot = 0; slot < SaveSlot.Count; slot++)
             if (Key(slot).Length > 0 && !strings.Contains(slot) && slot != SaveSlot.SaveGameDefault)
-                Assert.Equal(100 + slot, store.GetInt(Key(slot)));
+                Assert.Equal(Filled(slot), store.GetInt(Key(slot)));
         Assert.Equal("Mira", store.GetString(Key(SaveSlot.Name)));
         Assert.Equal("1700000000_600", store.GetString(Key(SaveSlot.X2GoldOffline)));
         Assert.Equal(tutorial, store.GetString(Key(SaveSlot.Tutorial)));
