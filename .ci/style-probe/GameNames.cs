@@ -1,5 +1,5 @@
-// Compiled into the game only by .ci/style-probe/run: the design's names (lower-camel public
-// members, short field names) are legal there, so this build must pass.
+// Compiled into the game only by .ci/style-probe/run (copied under src/Dravik.Game, where the
+// naming rules are off): the design's names are legal there, so this build must pass.
 namespace Dravik.Game.StyleProbe;
 
 internal sealed class GameNames

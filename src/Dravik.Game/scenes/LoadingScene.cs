@@ -2,7 +2,6 @@ using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Rendering;
 using Dravik.Engine.UI;
-using static Dravik.Game.UiBuild;
 
 namespace Dravik.Game;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Dravik.Engine;
 using Dravik.Engine.UI;
 
 namespace Dravik.Game;

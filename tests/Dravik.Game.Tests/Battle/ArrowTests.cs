@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dravik.Engine;
 using Dravik.Engine.Rendering;
 using Dravik.Game.Tests.Support;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dravik.Engine;
 using Dravik.Game.Tests.Support;
 
 namespace Dravik.Game.Tests.Battle;

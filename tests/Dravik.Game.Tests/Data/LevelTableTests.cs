@@ -81,7 +81,7 @@ public class LevelTableTests
         Assert.Equal("16,1-3,1.5-2,2-2,2-2,2-2,2-1,2", StaticVar.getLevel(40).enemy);
     }
 
-    private static readonly Regex group = new(@"^\d+,\d+(\.\d+)?$");
+    private static readonly Regex GroupShape = new(@"^\d+,\d+(\.\d+)?$");
 
     [Fact]
     public void Every_wave_string_is_count_interval_groups_one_per_enemy_kind()
@@ -93,7 +93,7 @@ public class LevelTableTests
 
             Assert.True(groups.Length == expected, $"row {index} has {groups.Length} groups");
             foreach (string g in groups)
-                Assert.True(group.IsMatch(g), $"row {index} has a malformed group \"{g}\"");
+                Assert.True(GroupShape.IsMatch(g), $"row {index} has a malformed group \"{g}\"");
         }
     }
 

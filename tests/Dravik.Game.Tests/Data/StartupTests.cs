@@ -1,6 +1,5 @@
 using Dravik.Engine;
 using Dravik.Engine.Hosting;
-using Dravik.Engine.UI;
 using Dravik.Game.Tests.Support;
 
 namespace Dravik.Game.Tests.Data;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dravik.Engine;
 using Dravik.Engine.Input;
 using Dravik.Engine.UI;
 using Dravik.Game.Tests.Support;

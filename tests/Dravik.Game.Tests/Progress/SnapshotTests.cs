@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dravik.Engine.Rendering;
 using Dravik.Engine.Storage;
 using Dravik.Game.Tests.Support;
