@@ -3,12 +3,14 @@ namespace Dravik.Engine;
 /// Scenes are built in code: each is registered under a name with a recipe, and numbered in
 /// registration order. Loading replaces the loaded scene (objects of the persistent scene
 /// stay). A load asked for during a frame happens at the start of the next one; an
-/// asynchronous load reports progress up to 0.9 while it prepares, then activates.
+/// asynchronous load reports progress up to 0.9 while it prepares, then activates. An
+/// additive load builds another scene's objects into the loaded one instead.
 public sealed class SceneManager
 {
     private readonly Runtime runtime;
     private readonly List<(string Name, Action<Scene> Build)> registered = new();
     private SceneLoad? pending;
+    private readonly List<int> pendingAdditive = new();
 
     internal SceneManager(Runtime runtime)
     {
@@ -42,6 +44,15 @@ public sealed class SceneManager
 
     public SceneLoad LoadAsync(int index) => Queue(NameOf(index), async: true);
 
+    /// Builds the named scene's objects into the loaded scene at the start of the next frame,
+    /// beside what is there (after a replacing load asked for before it, into the new scene).
+    public void LoadAdditive(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"no scene named \"{name}\"", nameof(name));
+        pendingAdditive.Add(index);
+    }
+
     /// Builds and activates a scene immediately (hosts and tests use it for the first scene).
     public Scene LoadNow(string name)
     {
@@ -69,7 +80,11 @@ public sealed class SceneManager
     internal void ProcessPending()
     {
         var load = pending;
-        if (load == null) return;
+        if (load == null)
+        {
+            AddPending();
+            return;
+        }
         if (load.IsAsync && load.Stage == 0)
         {
             // First frame of an asynchronous load: the loading screen gets to show progress.
@@ -87,6 +102,23 @@ public sealed class SceneManager
         Activate(pendingIndex);
         load.Progress = 1f;
         load.IsDone = true;
+        AddPending();
+    }
+
+    private void AddPending()
+    {
+        if (pendingAdditive.Count == 0) return;
+        var indices = pendingAdditive.ToArray();
+        pendingAdditive.Clear();
+        foreach (int index in indices)
+        {
+            var (name, build) = registered[index];
+            runtime.Components.BeginBatch();
+            try { build(Active); }
+            catch (Exception e) { runtime.Log.Exception(e, $"adding scene \"{name}\""); }
+            finally { runtime.Components.EndBatch(); }
+            runtime.Log.Info($"scene: added \"{name}\" to \"{Active.Name}\"");
+        }
     }
 
     private Scene Activate(int index)

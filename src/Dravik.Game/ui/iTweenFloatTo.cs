@@ -1,0 +1,34 @@
+using Dravik.Engine.Events;
+
+namespace Dravik.Game;
+
+/// The members that tween one number (an alpha, a fill amount, a reported value): the tween
+/// runs from `valueFrom` to `valueTo` and each update's value is used as it is.
+public abstract class iTweenFloatTo : iTweenEditor
+{
+    public float valueFrom;
+    public float valueTo = 1f;
+    public readonly GameEvent onStart = new();
+    public readonly GameEvent onComplete = new();
+
+    public override void iTweenPlay()
+    {
+        var options = CommonOptions(Started, onComplete.Invoke);
+        options["from"] = valueFrom;
+        options["to"] = valueTo;
+        options["onupdate"] = (Action<float>)Apply;
+        Played();
+        Runtime.Tweens.ValueTo(Owner, options);
+    }
+
+    /// What the member does at play, before the tween is made.
+    protected abstract void Played();
+
+    /// What the member does when the tween starts, after the wait; its own part comes
+    /// before
+    /// or after `onStart` as the member needs.
+    protected abstract void Started();
+
+    /// Puts one update's value to use.
+    protected abstract void Apply(float value);
+}
