@@ -18,6 +18,7 @@ public static class ArtCatalog
         list.AddRange(UiArt.Sprites());
         list.AddRange(IconArt.Sprites());
         list.AddRange(IconArt.MissionSprites());
+        list.AddRange(RewardArt.Sprites());
         list.AddRange(CharacterArt.Sprites());
         return list;
     }

@@ -1,17 +1,300 @@
 using System.Collections;
 using System.Numerics;
+using Dravik.Engine;
+using Dravik.Engine.Events;
+using Dravik.Engine.Timing;
+using Dravik.Engine.UI;
 
 namespace Dravik.Game;
 
-/// In-battle rewards: the coin bonus cycle and the coins and diamonds that fly to the HUD.
+/// In-battle rewards: the dragon that flies by with a gift, the gifts themselves (the two
+/// meteorites and three timed boosts), the gift boxes of the first waves, the coin bonus,
+/// and the coins and diamonds that fly to their counters.
 public sealed partial class GameplayController
 {
-    private IEnumerator delayOpenCoinBonus()
+    // ---- the gifts -----------------------------------------------------------------------
+
+    public const int GiftFire = 0, GiftIce = 1, GiftSpeedAttack = 2, GiftGold = 3, GiftSaleHero = 4;
+
+    /// A gift choice draws a number 0-10; these turn it into a gift. The dragon's gift is
+    /// always a meteorite before wave 21 and when taken free; from wave 21 the paid choices
+    /// may be any gift. Gift boxes lean towards the boosts.
+    public static readonly int[] earlyGiftTable = [1, 1, 0, 1, 1, 0, 1, 1, 0, 1, 0];
+    public static readonly int[] lateGiftTable = [2, 3, 0, 2, 3, 1, 4, 4, 1, 4, 0];
+    public static readonly int[] giftBoxTable = [2, 3, 0, 2, 3, 1, 4, 4, 3, 4, 4];
+
+    /// From this level index on, a paid dragon's gift draws from the late table.
+    public const int LateGiftLevel = 20;
+
+    /// Gift boxes show only in levels below this index, at most MaxGiftBoxes times a battle.
+    public const int GiftBoxLevels = 10, MaxGiftBoxes = 2;
+
+    /// The timed boosts a gift can start: the stored counter, the seconds it adds, the banner.
+    public static readonly (int Slot, int Seconds, string Message)[] giftBoosts =
+    [
+        (SaveSlot.X2SpeedAttack, 15, "You get x2 Speed Attack in 15 seconds"),
+        (SaveSlot.X2GoldOnline, 20, "You get x2 goal in 20 seconds"),
+        (SaveSlot.SaleHero20, 40, "You get 20% discount Hero in 40 seconds"),
+    ];
+
+    public const float GiftNoticeSeconds = 2f;
+    public const float DragonMinSeconds = 25f, DragonMaxSeconds = 50f;
+
+    private static readonly float[] fireGiftSoundDelays = [0.5f, 0.6f, 0.7f, 0.8f, 0.9f];
+
+    /// Gift boxes shown in this battle scene.
+    public int countSetGift;
+
+    // One dragon cycle and one coin bonus cycle run at a time: starting one again (a granted
+    // gift, a reward followed by its advertisement's close) supersedes the waiting one, so
+    // the visits never come twice as often.
+    private int dragonCycle, coinBonusCycle;
+
+    /// Sends the dragon away; it comes back 25 to 50 s later, once the battle is in play.
+    public void resetGift()
     {
-        yield break;
+        dragonGift?.SetActive(false);
+        if (dragonGift != null) StartRoutine(delayResetGift(dragonGift));
     }
 
-    public void openCoinFly(Vector2 from) { }
+    private IEnumerator delayResetGift(SceneObject g)
+    {
+        int cycle = ++dragonCycle;
+        while (true)
+        {
+            yield return Wait.Seconds(Random.Range(DragonMinSeconds, DragonMaxSeconds));
+            if (cycle != dragonCycle) yield break;
+            if (!play) continue;
+            g.SetActive(true);
+            yield break;
+        }
+    }
 
-    public void openDiamondFly(Vector2 from) { }
+    /// One number of a gift draw, 0-10.
+    private int drawGift() => Random.Range(0, 1000) % 11;
+
+    private int dragonGiftType(int r) => level.level < LateGiftLevel ? earlyGiftTable[r] : lateGiftTable[r];
+
+    /// The gift panel's three ways: 0 watch an advertisement, 1 pay diamonds, 2 free.
+    public void randomGift(int j)
+    {
+        if (j is not (0 or 1 or 2)) return;
+        int r = drawGift();
+        if (j == 0)
+        {
+            bool shown = false;
+            var reward = new GameEvent();
+            reward.Add(() => gift(dragonGift, dragonGiftType(r)));
+            var close = new GameEvent();
+            // without an advertisement the panel stays up and the battle stays paused behind it
+            close.Add(() => { if (shown) resumeAfterReward(); });
+            shown = BridgeController.ShowRewardedAd(reward, close);
+            if (!shown) return;
+            giftPanel?.SetActive(false);
+            watchVideoFinish();
+        }
+        else if (j == 1)
+        {
+            var save = SaveGame.instance;
+            if (save == null || !save.checkDiamond(StaticVar.costDragonGift) || !save.setDiamond(-StaticVar.costDragonGift)) return;
+            gift(dragonGift, dragonGiftType(r));
+            giftPanel?.SetActive(false);
+        }
+        else
+        {
+            gift(dragonGift, earlyGiftTable[r]);
+            giftPanel?.SetActive(false);
+        }
+    }
+
+    /// Grants a gift of `type` (GiftFire … GiftSaleHero); `g` is what gave it.
+    public void gift(SceneObject? g, int type)
+    {
+        giftPanel?.SetActive(false);
+        resumeAfterReward();
+        var sound = SoundController.instance;
+        var ui = UIController.instance;
+        switch (type)
+        {
+            case GiftFire:
+                meteoriteFire?.SetActive(true);
+                foreach (float delay in fireGiftSoundDelays) sound?.turnOnMusic(Sfx.FireSkill, delay);
+                break;
+            case GiftIce:
+                meteoriteIce?.SetActive(true);
+                sound?.turnOnMusic(Sfx.IceSkill, 0.5f);
+                break;
+            case GiftSpeedAttack or GiftGold or GiftSaleHero:
+                var (slot, seconds, message) = giftBoosts[type - GiftSpeedAttack];
+                SaveGame.instance?.setKey(SaveGame.getSaveKey(slot) + seconds, StaticVar.keySaveGame[slot]);
+                sound?.turnOnMusic(Sfx.ReceiveGift);
+                ui?.setNotication(message);
+                break;
+        }
+        if (ui?.noticationPanel is { } notice) ui.StartRoutine(ui.delayDisableObject(notice, GiftNoticeSeconds));
+        resetGift();
+    }
+
+    /// Play goes on after a reward, unless the battle was lost meanwhile.
+    private void resumeAfterReward()
+    {
+        if (blood > 0) resume(true);
+    }
+
+    /// Shows a gift box, at most twice a battle and only in the first ten levels; hides it
+    /// otherwise.
+    public void setGift(SceneObject g)
+    {
+        if (level.level >= GiftBoxLevels || countSetGift >= MaxGiftBoxes)
+        {
+            g.SetActive(false);
+            return;
+        }
+        g.SetActive(true);
+        countSetGift++;
+    }
+
+    /// A gift box's own draw.
+    public int drawGiftBox() => giftBoxTable[drawGift()];
+
+    // ---- the coin bonus ------------------------------------------------------------------
+
+    public const float CoinBonusMinSeconds = 20f, CoinBonusMaxSeconds = 40f, CoinBonusShowSeconds = 10f;
+
+    /// The advertisement's choice pays ten times the plain one.
+    public const int CoinBonusWatch = 10;
+
+    /// The coin bonus comes every 20 to 40 s and stays 10 s unless taken.
+    private IEnumerator delayOpenCoinBonus()
+    {
+        int cycle = ++coinBonusCycle;
+        yield return Wait.Seconds(Random.Range(CoinBonusMinSeconds, CoinBonusMaxSeconds));
+        if (cycle != coinBonusCycle) yield break;
+        openCoinBonus();
+        if (coinBonusButton != null) StartRoutine(delayDisableCoinBonus(coinBonusButton, CoinBonusShowSeconds));
+    }
+
+    private IEnumerator delayDisableCoinBonus(SceneObject g, float time)
+    {
+        yield return Wait.Seconds(time);
+        if (!g.ActiveSelf) yield break;
+        g.SetActive(false);
+        restartCoinBonus();
+    }
+
+    private void restartCoinBonus() => StartRoutine(delayOpenCoinBonus());
+
+    /// Shows the coin bonus button with a bonus that grows with the best card: 3 thousand
+    /// below level 7, then 40, 50 or 60 % of a card's price three levels lower.
+    public void openCoinBonus()
+    {
+        if (coinBonusButton == null || coinBonusButton.ActiveSelf) return;
+        if (cardMax < 7)
+        {
+            bonusCoin = 3;
+        }
+        else
+        {
+            int f = (Random.Range(0, 1000) % 4) switch { 2 => 5, 3 => 6, _ => 4 };
+            bonusCoin = (int)((long)StaticVar.costHero[cardMax - 4] * f / 10000);
+        }
+        if (GameplayScene.CoinBonusButton.Label.Get<UiText>(coinBonusButton) is { } label) label.Text = "+" + bonusCoin * 10 + "K";
+        if (GameplayScene.CoinBonusPopup.Label.Get<UiText>(bonusCoinPopup) is { } popupLabel) popupLabel.Text = "+" + bonusCoin + "K";
+        if (GameplayScene.CoinBonusPopup.WatchLabel.Get<UiText>(bonusCoinPopup) is { } watchLabel) watchLabel.Text = "+" + bonusCoin * 10 + "K";
+        coinBonusButton.SetActive(true);
+        SoundController.instance?.turnOnMusic(Sfx.CoinBag);
+    }
+
+    /// Takes the coin bonus `i` times over; CoinBonusWatch asks for an advertisement first.
+    public void earnCoinBonus(int i)
+    {
+        if (i == CoinBonusWatch)
+        {
+            bool shown = false;
+            var reward = new GameEvent();
+            reward.Add(() =>
+            {
+                payCoinBonus(CoinBonusWatch);
+                resumeAfterReward();
+            });
+            var close = new GameEvent();
+            close.Add(() =>
+            {
+                if (!shown) return;
+                resumeAfterReward();
+                restartCoinBonus();
+            });
+            shown = BridgeController.ShowRewardedAd(reward, close);
+            if (!shown) return;
+            bonusCoinPopup?.SetActive(false);
+            watchVideoFinish();
+            return;
+        }
+        bonusCoinPopup?.SetActive(false);
+        coinBonusButton?.SetActive(false);
+        payCoinBonus(i);
+        resumeAfterReward();
+    }
+
+    private void payCoinBonus(int times)
+    {
+        changeCoin(times * bonusCoin * 100);
+        var sound = SoundController.instance;
+        sound?.turnOnMusic(Sfx.Coin);
+        sound?.turnOnMusic(Sfx.ReceiveGift);
+        restartCoinBonus();
+    }
+
+    // ---- coins and diamonds flying to their counters ---------------------------------------
+
+    private static readonly WaitSeconds CoinFlyStart = Wait.Seconds(0.7f), CoinFlyStep = Wait.Seconds(0.13f);
+    private static readonly WaitSeconds DiamondFlyStart = Wait.Seconds(0.6f), DiamondFlyStep = Wait.Seconds(0.1f);
+
+    /// Three or four coins fly from the world point `p` to the coin counter.
+    public void openCoinFly(Vector2 p) => StartRoutine(dlayOpenCoinFly(p));
+
+    /// Three to five diamonds fly from the world point `p` to the diamond counter.
+    public void openDiamondFly(Vector2 p) => StartRoutine(dlayOpenDiamondFly(p));
+
+    private IEnumerator dlayOpenCoinFly(Vector2 p)
+    {
+        yield return CoinFlyStart;
+        int n = LookRandom.Range(3, 5);
+        for (int i = 0; i < n; i++)
+        {
+            yield return CoinFlyStep;
+            if (coinTextPoint != null) sendFlying(coinFly, p, coinTextPoint);
+        }
+    }
+
+    private IEnumerator dlayOpenDiamondFly(Vector2 p)
+    {
+        yield return DiamondFlyStart;
+        int n = LookRandom.Range(3, 6);
+        for (int i = 0; i < n; i++)
+        {
+            yield return DiamondFlyStep;
+            if (diamondCounter() is { } counter) sendFlying(diamondFly, p, counter);
+        }
+    }
+
+    /// The diamond counter's icon: child 1 of the diamond text's parent.
+    private static SceneObject? diamondCounter() =>
+        UIController.instance?.diamondText?.Owner.Parent is { ChildCount: > 1 } box ? box.GetChild(1) : null;
+
+    /// The first idle piece of `pool` sets off from the world point `from`; with every piece
+    /// in flight this one is not shown. The pools live on the HUD canvas, over the top bar,
+    /// so a piece starts where the world point shows on the canvas.
+    private void sendFlying(SceneObject pool, Vector2 from, SceneObject target)
+    {
+        for (int i = 0; i < pool.ChildCount; i++)
+        {
+            var piece = pool.GetChild(i);
+            if (piece.ActiveSelf) continue;
+            piece.Transform.Position = new Vector3(Runtime.Screen.WorldToCanvas(from), 0f);
+            piece.SetActive(true);
+            piece.GetComponent<CoinFlyEffect>()?.fly(target);
+            return;
+        }
+    }
 }

@@ -56,8 +56,6 @@ public static partial class GameplayScene
         game.enemyList = scene.Add("EnemyList");
         game.coinEffect = BuildDropPool(scene, "CoinEffect", "Coin", 12);
         game.diamondEffectPool = BuildDropPool(scene, "DiamondEffectPool", "Diamond", 6);
-        game.coinFly = scene.Add("CoinFly");
-        game.diamondFly = scene.Add("DiamondFly");
     }
 
     /// Drop effects: each pool child is placed where an enemy dies and shows its

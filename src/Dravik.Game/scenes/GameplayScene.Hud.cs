@@ -23,6 +23,7 @@ public static partial class GameplayScene
         BuildMenuRow(canvas, ui, effects);
         BuildBottom(canvas, ui, game);
         BuildMissionButton(canvas);
+        BuildRewardHud(canvas, game);
 
         var wave = Text(canvas, "WaveText", new Vector2(540, 560), new Vector2(900, 140), "Wave 1", 110, HouseColors.Coin, active: false);
         wave.Owner.With(new Banner { Seconds = 1.6f });

@@ -28,9 +28,11 @@ public static partial class GameplayScene
 
         BuildBattlefield(scene, game);
         BuildMeteorites(scene, game);
+        BuildRewardField(scene, game);
         BuildBoard(scene, game);
         BuildHud(scene, game);
         BuildMissions(scene, missions);
+        BuildRewardPanels(scene, game);
 
         scene.Add("GameplayController").With(game);
     }

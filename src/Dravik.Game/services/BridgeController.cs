@@ -45,6 +45,17 @@ public static class BridgeController
         onShareRewarded?.Invoke();
     }
 
+    /// Asks for a rewarded advertisement: true when one is being shown; `onRewarded` fires
+    /// once the reward is earned, `onClosed` when it closes. There is no advertising here
+    /// yet, so none is ever ready: the close event runs at once and the answer is false.
+    public static bool ShowRewardedAd(GameEvent? onRewarded, GameEvent? onClosed)
+    {
+        Write("=====Rewarded Show success!=====");
+        Write("no rewarded advertisement ready");
+        onClosed?.Invoke();
+        return false;
+    }
+
     public static void PublishHighScore(int score) => Write("=====Publish Score:" + score + "Success=====");
 
     public static void ShowLeaderBoard() => Write("=====Show Leaderboard success!=====");

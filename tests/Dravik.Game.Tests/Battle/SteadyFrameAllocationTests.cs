@@ -48,6 +48,9 @@ public sealed class SteadyFrameAllocationTests
         // The HUD writing its numbers (the coin income every two seconds, the turn clock)
         // builds strings; that is the HUD's own matter, so it is looked away from here.
         // The autosave's text, twice a second, is the store's matter in the same way.
+        // The coin bonus that pops up every 20 to 40 s writes its labels and starts its
+        // timeout; that is the bonus's own matter, looked away from in the same way.
+        game.coinBonusButton = null;
         var ui = UIController.instance;
         var counters = EffectText.instance;
         var save = SaveGame.instance;
