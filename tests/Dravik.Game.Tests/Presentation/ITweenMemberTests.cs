@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dravik.Engine;
-using Dravik.Engine.Platform;
 using Dravik.Engine.Rendering;
 using Dravik.Engine.UI;
 
