@@ -19,6 +19,7 @@ public static class ArtCatalog
         list.AddRange(IconArt.Sprites());
         list.AddRange(IconArt.MissionSprites());
         list.AddRange(RewardArt.Sprites());
+        list.AddRange(IconArt.ShopSprites());
         list.AddRange(CharacterArt.Sprites());
         return list;
     }

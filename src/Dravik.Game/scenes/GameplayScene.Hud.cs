@@ -24,6 +24,7 @@ public static partial class GameplayScene
         BuildBottom(canvas, ui, game);
         BuildMissionButton(canvas);
         BuildRewardHud(canvas, game);
+        BuildShopButton(canvas);
 
         var wave = Text(canvas, "WaveText", new Vector2(540, 560), new Vector2(900, 140), "Wave 1", 110, HouseColors.Coin, active: false);
         wave.Owner.With(new Banner { Seconds = 1.6f });
@@ -33,6 +34,7 @@ public static partial class GameplayScene
         ui.resumePanel = BuildResumePanel(canvas, ui);
         ui.profilesPanel = BuildProfilePanel(canvas, ui);
         ui.shopPanel = BuildShopPanel(canvas);
+        BuildShop(scene, ui.shopPanel);
         ui.deadPanel = BuildDeadPanel(canvas, ui);
         ui.sharePanel = BuildSharePanel(canvas);
         game.ratePanel = BuildRatePanel(canvas);

@@ -11,7 +11,7 @@ public static partial class GameplayScene
 
     /// The shop: 0 the box; in it 0 the title, t = 1, 2, 3 the tab buttons (t → 0 the cover
     /// shown while the tab is not selected), 4, 5, 6 their pages (5 → 1 the items page's
-    /// scroll bar), 7 the close button. What the pages sell is filled in by the shop itself.
+    /// scroll bar), 7 the close button. What the pages sell is built in GameplayScene.Shop.cs.
     private static SceneObject BuildShopPanel(SceneObject canvas)
     {
         var modal = Modal(canvas, "ShopPanel");
@@ -29,7 +29,7 @@ public static partial class GameplayScene
         for (int t = 1; t <= ShopTabNames.Length; t++)
         {
             var page = box.Add("Page" + t, at: new Vector3(0, 60, 0), active: t == 1);
-            Text(page, "Text", Vector2.Zero, new Vector2(800, 60), "More " + ShopTabNames[t - 1].ToLowerInvariant() + " soon", 40, HouseColors.PanelBorder, outline: false);
+            ShopPage(page, t);
             if (t == 2) ItemsScrollBar(page);
         }
 

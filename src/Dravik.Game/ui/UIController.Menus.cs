@@ -81,6 +81,8 @@ public sealed partial class UIController
 
     public void openShopDiamond() => OpenShop(GameplayScene.ShopPanel.Diamonds);
 
+    public void openShopHero() => OpenShop(GameplayScene.ShopPanel.Heroes);
+
     private void OpenShop(int tab)
     {
         if (shopPanel == null) return;
