@@ -19,8 +19,8 @@ public static partial class GameplayScene
         box.With(new PopIn());
         ui.pausePanel = box;
         Text(box, "Title", new Vector2(0, -280), new Vector2(640, 100), "Paused", 80, HouseColors.PanelBorder, outline: false);
-        ui.soundButton = Switch(box, "Sound", new Vector2(-140, -100), "Icon_Music", "Icon_MusicOff", "Music", () => UIController.instance?.setSound(0));
-        ui.musicButton = Switch(box, "MusicEffects", new Vector2(140, -100), "Icon_Sound", "Icon_SoundOff", "Sounds", () => UIController.instance?.setMusic(0));
+        ui.soundButton = Switch(box, "Sound", new Vector2(-140, -125), "Icon_Music", "Icon_MusicOff", "Music", () => UIController.instance?.setSound(0));
+        ui.musicButton = Switch(box, "MusicEffects", new Vector2(140, -125), "Icon_Sound", "Icon_SoundOff", "Sounds", () => UIController.instance?.setMusic(0));
         var resume = Button(box, "Resume", new Vector2(0, 110), new Vector2(460, 140), ButtonGreen, () => GameplayController.instance?.resume(true));
         Text(resume, "Text", Vector2.Zero, new Vector2(440, 80), "Resume", 52);
         var restart = Button(box, "Restart", new Vector2(0, 270), new Vector2(460, 120), ButtonRed, () => UIController.instance?.reset());
@@ -51,7 +51,7 @@ public static partial class GameplayScene
         var button = Button(parent, name, at, new Vector2(170, 170), "UI_Round", onClick);
         Image(button, "On", Vector2.Zero, new Vector2(110, 110), onIcon);
         Image(button, "Off", Vector2.Zero, new Vector2(110, 110), offIcon, active: false);
-        Text(button, "Label", new Vector2(0, 110), new Vector2(260, 50), label, 38, HouseColors.PanelBorder, outline: false);
+        Text(button, "Label", new Vector2(0, 106), new Vector2(260, 50), label, 38, HouseColors.PanelBorder, outline: false);
         return button;
     }
 

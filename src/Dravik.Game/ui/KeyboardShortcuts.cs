@@ -4,7 +4,8 @@ using Dravik.Engine.Input;
 namespace Dravik.Game;
 
 /// What a desktop player expects of the keyboard in battle: Esc pauses and resumes (and
-/// closes what is open on top, see UIController.backKey), Space switches double speed.
+/// closes what is open on top, see UIController.backKey), Space switches double speed
+/// while the battle is on (not once it is lost).
 public sealed class KeyboardShortcuts : Component
 {
     protected override void Update()
@@ -13,6 +14,6 @@ public sealed class KeyboardShortcuts : Component
         if (ui == null) return;
         var keys = Runtime.Keyboard;
         if (keys.WasPressed(Key.Escape)) ui.backKey();
-        if (keys.WasPressed(Key.Space)) ui.x2Speed();
+        if (keys.WasPressed(Key.Space) && !ui.deadPanel.ActiveSelf && ui.sharePanel?.ActiveSelf != true) ui.x2Speed();
     }
 }

@@ -102,6 +102,15 @@ public class PanelTests
         keys.Press(Key.Space);
         battle.Step();
         Assert.Equal(1f, time.TimeScale);
+
+        // a lost battle keeps its pace, and Esc leaves the defeat panel to its buttons
+        Ui.dead(true, 10, 0);
+        keys.Press(Key.Space);
+        keys.Press(Key.Escape);
+        battle.Step();
+        Assert.Equal(1f, time.TimeScale);
+        Assert.True(Ui.deadPanel.ActiveSelf);
+        Assert.False(Ui.resumePanel.ActiveSelf);
     }
 
     [Fact]
