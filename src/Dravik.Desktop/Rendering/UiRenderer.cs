@@ -10,8 +10,9 @@ namespace Dravik.Desktop.Rendering;
 /// they have no sprite; linear fills crop the image (a 9-slice fill shrinks the bar with its
 /// ends kept), radial fills cut a pie. Texts: laid out in their rect by the text painter.
 /// Everything turns about its pivot, is mirrored by a negative scale, takes the alpha of
-/// its canvas groups, and is clipped to its scroll view. Elements the renderer has no
-/// drawing for (modal blockers without an image) are skipped.
+/// its canvas groups, and is clipped to its scroll view. Elements are drawn where their
+/// picture is (DrawnLayout: a shaking panel wobbles), while presses keep to where they are.
+/// Elements the renderer has no drawing for (modal blockers without an image) are skipped.
 internal sealed class UiRenderer
 {
     private readonly SpriteTextures textures;
@@ -46,7 +47,7 @@ internal sealed class UiRenderer
     {
         var color = image.Color;
         if (color.A <= 0f) return;
-        var layout = image.Layout;
+        var layout = image.DrawnLayout;
         if (layout.Alpha <= 0f) return;
         var rect = layout.Rect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
@@ -88,7 +89,7 @@ internal sealed class UiRenderer
     {
         var color = label.Color;
         if (label.Text.Length == 0 || color.A <= 0f) return;
-        var layout = label.Layout;
+        var layout = label.DrawnLayout;
         if (layout.Alpha <= 0f) return;
         float lineHeight = label.FontSize * MathF.Abs(layout.Scale.Y);
         if (lineHeight <= 0f) return;

@@ -12,7 +12,8 @@ namespace Dravik.Desktop.Rendering;
 /// depth-first), so equal keys never flicker. Coordinates are canvas pixels (the frame
 /// renderer maps the canvas into the window).
 ///
-/// A sprite is placed by its object's world position, turned by its world rotation
+/// A sprite is placed by its object's drawn position (the world position with the look
+/// offsets of shakes up the chain), turned by its drawn rotation
 /// (counter-clockwise in the y-up world, so clockwise on the y-down screen is the negative)
 /// and sized by its Size in world units (zero: the art's own size; one zero side follows
 /// the art's aspect) times the lossy scale; a negative scale or FlipX mirrors it about its
@@ -64,7 +65,7 @@ internal sealed class WorldRenderer
                 if (component is SpriteRenderer sprite) order = sprite.SortingOrder;
                 else if (component is TextRenderer label) order = label.SortingOrder;
                 else continue;
-                items.Add(new WorldItem(component, order, o.Transform.Position.Z, sequence++));
+                items.Add(new WorldItem(component, order, o.Transform.DrawnPosition.Z, sequence++));
             }
             Collect(o.Children);
         }
@@ -91,9 +92,9 @@ internal sealed class WorldRenderer
         if (flipX) pivot.X = 1f - pivot.X;
         if (flipY) pivot.Y = 1f - pivot.Y;
 
-        Vector2 at = screen.WorldToCanvas(transform.Position.AsVector2());
+        Vector2 at = screen.WorldToCanvas(transform.DrawnPosition.AsVector2());
         var dest = new UiRect(at.X - pivot.X * width, at.Y - pivot.Y * height, width, height);
-        QuadPainter.Draw(baked.Texture, dest, 0f, 0f, 1f, 1f, flipX, flipY, at, -transform.Rotation,
+        QuadPainter.Draw(baked.Texture, dest, 0f, 0f, 1f, 1f, flipX, flipY, at, -transform.DrawnRotation,
             Tint.Premultiplied(renderer.Color));
     }
 
@@ -103,9 +104,9 @@ internal sealed class WorldRenderer
         var transform = label.Transform;
         float lineHeight = label.FontSize * MathF.Abs(transform.LossyScale.Y) * Screen.PixelsPerUnit;
         if (lineHeight <= 0f) return;
-        Vector2 at = screen.WorldToCanvas(transform.Position.AsVector2());
+        Vector2 at = screen.WorldToCanvas(transform.DrawnPosition.AsVector2());
         var box = new UiRect(at.X, at.Y - lineHeight / 2f, 0f, lineHeight);
         var style = TextStyle.For(lineHeight, label.Align, VerticalAlign.Middle, false, label.Color, label.Outline);
-        text.Draw(label.Text, box, at, -transform.Rotation, style);
+        text.Draw(label.Text, box, at, -transform.DrawnRotation, style);
     }
 }

@@ -5,11 +5,19 @@ namespace Dravik.Engine;
 /// Where a scene object is: local position (z orders drawing: larger z is further away),
 /// local scale and a rotation about z in degrees, relative to the parent. World values are
 /// computed through the parent chain on demand; setting a world value solves for the local one.
+///
+/// The drawn picture may stand a little off the object: LookOffset and LookRotation (shakes
+/// set them) add to the local position and rotation for drawing only. Renderers read the
+/// Drawn values, which include the offsets of the object and of every parent; everything
+/// the game reads (Position, Rotation, TransformPoint, physics, queries, hit tests) ignores
+/// them, so a look never moves the game.
 public sealed class Transform
 {
     private Vector3 localPosition;
     private Vector3 localScale = Vector3.One;
     private float localRotation;
+    private Vector3 lookOffset;
+    private float lookRotation;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -45,6 +53,20 @@ public sealed class Transform
         set => localRotation = value;
     }
 
+    /// Where the picture is drawn off the local position, in the same (parent's) space.
+    public Vector3 LookOffset
+    {
+        get => lookOffset;
+        set => lookOffset = value;
+    }
+
+    /// Degrees about z the picture is drawn turned by, on top of LocalRotation.
+    public float LookRotation
+    {
+        get => lookRotation;
+        set => lookRotation = value;
+    }
+
     public Vector3 Position
     {
         get
@@ -71,18 +93,26 @@ public sealed class Transform
     /// The product of the scales up the chain (rotation ignored, as in most 2D runtimes).
     public Vector3 LossyScale => Owner.Parent == null ? localScale : Owner.Parent.Transform.LossyScale * localScale;
 
-    public Vector3 TransformPoint(Vector3 local)
+    public Vector3 TransformPoint(Vector3 local) => Position + Turn(local * LossyScale, Rotation);
+
+    /// The world position the picture is drawn at: Position with every look offset and
+    /// turn up the chain applied.
+    public Vector3 DrawnPosition
     {
-        Vector3 scaled = local * LossyScale;
-        float rotation = Rotation;
-        if (rotation != 0f)
+        get
         {
-            float rad = rotation * (MathF.PI / 180f);
-            float c = MathF.Cos(rad), s = MathF.Sin(rad);
-            scaled = new Vector3(scaled.X * c - scaled.Y * s, scaled.X * s + scaled.Y * c, scaled.Z);
+            var parent = Owner.Parent;
+            Vector3 local = localPosition + lookOffset;
+            return parent == null ? local : parent.Transform.DrawnTransformPoint(local);
         }
-        return Position + scaled;
     }
+
+    /// The world rotation the picture is drawn at, look turns up the chain included.
+    public float DrawnRotation =>
+        (Owner.Parent == null ? 0f : Owner.Parent.Transform.DrawnRotation) + localRotation + lookRotation;
+
+    /// TransformPoint as drawn: through the drawn position and rotation.
+    public Vector3 DrawnTransformPoint(Vector3 local) => DrawnPosition + Turn(local * LossyScale, DrawnRotation);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
@@ -100,6 +130,14 @@ public sealed class Transform
 
     public void SetParent(Transform? parent, bool keepWorldPosition = false) =>
         Owner.SetParent(parent?.Owner, keepWorldPosition);
+
+    private static Vector3 Turn(Vector3 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        float rad = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(rad), s = MathF.Sin(rad);
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+    }
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
 }

@@ -79,16 +79,12 @@ internal sealed class RunningTween
         {
             case TweenKind.Move:
             case TweenKind.MovePath:
-            case TweenKind.ShakePosition:
-                if (!StartInherited) Start = TargetPosition;
+                Start = TargetPosition;
                 break;
             case TweenKind.Scale:
             case TweenKind.ShakeScale:
             case TweenKind.PunchScale:
                 if (!StartInherited) Start = transform.LocalScale;
-                break;
-            case TweenKind.ShakeRotation:
-                if (!StartInherited) Start = new Vector3(0f, 0f, transform.LocalRotation);
                 break;
         }
         if (Kind is TweenKind.Move or TweenKind.Scale)
@@ -113,13 +109,14 @@ internal sealed class RunningTween
     // ---- every frame ------------------------------------------------------------------
 
     /// Puts progress p (0..1 through the cycle, already reversed on a ping-pong's way back)
-    /// onto the target, then reports it to onupdate.
-    public void Apply(float p, GameRandom random)
+    /// onto the target, then reports it to onupdate. Shakes wobble `shakeStrength` times
+    /// their amount.
+    public void Apply(float p, GameRandom random, float shakeStrength)
     {
         var transform = Target.Transform;
         float e = Easing.Evaluate(Ease, p);
         // Shakes decay linearly whatever the ease: the wobble must die out evenly.
-        float decay = 1f - p;
+        float decay = (1f - p) * shakeStrength;
         Vector3 reported;
         switch (Kind)
         {
@@ -139,13 +136,14 @@ internal sealed class RunningTween
                 transform.LocalScale = reported;
                 break;
             case TweenKind.ShakePosition:
-                reported = p >= 1f ? Start : Start + Jitter(Amount * decay, random);
-                SetPosition(reported);
+                Vector3 wobble = p >= 1f ? Vector3.Zero : Jitter(Amount * decay, random);
+                transform.LookOffset = IsLocal ? wobble : InParentSpace(wobble);
+                reported = TargetPosition + wobble;
                 break;
             case TweenKind.ShakeRotation:
-                float angle = p >= 1f ? Start.Z : Start.Z + Jitter(Amount.Z * decay, random);
-                transform.LocalRotation = angle;
-                reported = new Vector3(0f, 0f, angle);
+                float turn = p >= 1f ? 0f : Jitter(Amount.Z * decay, random);
+                transform.LookRotation = turn;
+                reported = new Vector3(0f, 0f, transform.LocalRotation + turn);
                 break;
             case TweenKind.ShakeScale:
                 reported = p >= 1f ? Start : Start + Jitter(Amount * decay, random);
@@ -161,14 +159,15 @@ internal sealed class RunningTween
         ReportVector(reported);
     }
 
-    /// A shake or punch stopped early: put the target back where it rests.
+    /// A shake or punch stopped early: put the target back where it rests (a position or
+    /// rotation shake only ever moved the picture, so the picture comes back to the object).
     public void ReturnToRest()
     {
         if (!Begun || !Kind.ReturnsToRest() || Target.IsDestroyed) return;
         switch (Kind)
         {
-            case TweenKind.ShakePosition: SetPosition(Start); break;
-            case TweenKind.ShakeRotation: Target.Transform.LocalRotation = Start.Z; break;
+            case TweenKind.ShakePosition: Target.Transform.LookOffset = Vector3.Zero; break;
+            case TweenKind.ShakeRotation: Target.Transform.LookRotation = 0f; break;
             default: Target.Transform.LocalScale = Start; break;
         }
     }
@@ -185,6 +184,10 @@ internal sealed class RunningTween
         if (IsLocal) Target.Transform.LocalPosition = p;
         else Target.Transform.Position = p;
     }
+
+    /// A world-space wobble as an offset in the parent's space, where LookOffset lives.
+    private Vector3 InParentSpace(Vector3 wobble) =>
+        Target.Parent is { } parent ? parent.Transform.InverseTransformPoint(parent.Transform.Position + wobble) : wobble;
 
     private static Vector3 Jitter(Vector3 range, GameRandom random) =>
         new(Jitter(range.X, random), Jitter(range.Y, random), Jitter(range.Z, random));

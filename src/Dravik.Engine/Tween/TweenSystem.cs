@@ -16,9 +16,15 @@ namespace Dravik.Engine.Tween;
 /// The default ease is easeOutExpo; shakes ignore the ease and decay linearly, and draw
 /// their wobble from the look stream (`Runtime.LookRandom`), never from the game's.
 ///
-/// Start values (where a move or a scale starts, the rest value of a shake) are read when
-/// the first cycle begins, after the delay. A -from tween puts its target at the given
-/// value at once and tweens back to where it was.
+/// Start values (where a move or a scale starts, the rest value of a scale shake or punch)
+/// are read when the first cycle begins, after the delay. A -from tween puts its target at
+/// the given value at once and tweens back to where it was.
+///
+/// Position and rotation shakes move only the picture: they set the target's
+/// `Transform.LookOffset` / `LookRotation`, which the renderer adds when it draws the object
+/// and its children, and which the object's position, physics, queries and hit tests never
+/// see. The object can move under a shake (the wobble rides on top), and the offset is back
+/// at zero when the shake ends or stops. onupdate reports the position (or rotation) drawn.
 ///
 /// Ownership. A new move, scale, shake or punch of a target replaces the running tween of
 /// the same family on it when it begins (a shake taking over from a shake keeps the first
@@ -43,11 +49,20 @@ public sealed partial class TweenSystem
     private readonly Dictionary<string, Vector3[]> paths = new(StringComparer.OrdinalIgnoreCase);
     private bool updating;
     private bool needsCompaction;
+    private float shakeStrength = 1f;
 
     internal TweenSystem(Runtime runtime) => this.runtime = runtime;
 
     /// Tweens running or waiting for their delay.
     public int Count { get; private set; }
+
+    /// How strongly shakes wobble, a presentation setting: 1 as they were made, 3 three times
+    /// as wide, 0 still (negative reads as 0). It applies to running shakes and those to come.
+    public float ShakeStrength
+    {
+        get => shakeStrength;
+        set => shakeStrength = value > 0f ? value : 0f;
+    }
 
     // ---- paths -----------------------------------------------------------------------
 
@@ -189,7 +204,7 @@ public sealed partial class TweenSystem
 
     private void Apply(RunningTween t, float p)
     {
-        try { t.Apply(p, runtime.LookRandom); }
+        try { t.Apply(p, runtime.LookRandom, shakeStrength); }
         catch (Exception e) { runtime.Log.Exception(e, $"tween onupdate on {t.Target}"); }
     }
 

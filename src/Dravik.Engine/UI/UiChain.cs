@@ -38,18 +38,22 @@ internal readonly struct UiChain
     /// The outermost canvas above (or on) the object; null when it is not under one.
     public Canvas? Canvas { get; }
 
-    public static UiChain Resolve(SceneObject obj)
+    /// The chain down to `obj`; `drawn` adds each link's look offset and turn (where the
+    /// picture is drawn), otherwise they are left out (where the element is, for presses).
+    public static UiChain Resolve(SceneObject obj, bool drawn = false)
     {
-        var above = obj.Parent is { } parent ? Resolve(parent) : Origin;
+        var above = obj.Parent is { } parent ? Resolve(parent, drawn) : Origin;
         if (above.Canvas == null && obj.GetComponent<Canvas>() is { } canvas)
             above = new UiChain(Vector2.Zero, Vector2.One, 0f, 1f, true, true, canvas);
-        return above.Enter(obj);
+        return above.Enter(obj, drawn);
     }
 
-    private UiChain Enter(SceneObject obj)
+    private UiChain Enter(SceneObject obj, bool drawn)
     {
         var t = obj.Transform;
-        var local = new Vector2(t.LocalPosition.X, t.LocalPosition.Y);
+        Vector3 position = drawn ? t.LocalPosition + t.LookOffset : t.LocalPosition;
+        float rotation = drawn ? t.LocalRotation + t.LookRotation : t.LocalRotation;
+        var local = new Vector2(position.X, position.Y);
         Vector2 point = Point + RotateOnScreen(local * Scale, Rotation);
         Vector2 scale = Scale * new Vector2(t.LocalScale.X, t.LocalScale.Y);
         float alpha = Alpha;
@@ -70,7 +74,7 @@ internal readonly struct UiChain
                     break;
             }
         }
-        return new UiChain(point, scale, Rotation + t.LocalRotation, alpha, interactable, blocks, Canvas);
+        return new UiChain(point, scale, Rotation + rotation, alpha, interactable, blocks, Canvas);
     }
 
     public UiLayout LayoutOf(Vector2 size, Vector2 pivot)

@@ -5,8 +5,8 @@ namespace Dravik.Engine.UI;
 /// Something drawn on a canvas. Size is in canvas pixels before scaling; Pivot (0..1, (0, 0)
 /// the top-left corner, y down) is the point of the element that sits at its object's
 /// position (see UiChain for how positions add up from the canvas). The host draws the
-/// elements of UiSystem.DrawOrder, reading Layout (or CanvasRect, EffectiveAlpha) and the
-/// widget's own fields; elements it has no drawing for (UiModal) it skips.
+/// elements of UiSystem.DrawOrder, reading DrawnLayout and the widget's own fields;
+/// elements it has no drawing for (UiModal) it skips.
 ///
 /// Presses: the topmost element under the pointer that is a raycast target, is shown, is not
 /// fully transparent (own colour or groups) and is not in a group that lets presses through,
@@ -22,6 +22,10 @@ public abstract class UiElement : Component
     /// Resolves the element's placement and group state through its chain (cost grows with
     /// its depth; read it once per frame and element).
     public UiLayout Layout => UiChain.Resolve(Owner).LayoutOf(Size, Pivot);
+
+    /// Layout where the element is drawn: with the look offsets and turns of the chain
+    /// (a shaking panel). The renderer draws by it; presses and the game use Layout.
+    public UiLayout DrawnLayout => UiChain.Resolve(Owner, drawn: true).LayoutOf(Size, Pivot);
 
     /// The element's rectangle on the canvas after scales (before rotation).
     public UiRect CanvasRect => Layout.Rect;

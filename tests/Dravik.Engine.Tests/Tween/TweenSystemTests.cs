@@ -174,8 +174,9 @@ public class TweenSystemTests
         _ => tweens.PunchScale(obj, Tween.Hash("amount", new Vector3(1f, 1f, 0f), "time", time)),
     };
 
+    /// How the object is drawn: shakes of position and rotation move only the picture.
     private static (Vector3, float, Vector3) Pose(SceneObject o) =>
-        (o.Transform.Position, o.Transform.LocalRotation, o.Transform.LocalScale);
+        (o.Transform.DrawnPosition, o.Transform.DrawnRotation, o.Transform.LocalScale);
 
     [Theory]
     [InlineData(Shake.Position)]
@@ -274,7 +275,7 @@ public class TweenSystemTests
         world.Step(10);
         obj.SetActive(false);
         world.Step();
-        Assert.Equal(new Vector3(1, 1, 0), obj.Transform.Position);
+        Assert.Equal(new Vector3(1, 1, 0), obj.Transform.DrawnPosition);
     }
 
     [Fact]

@@ -198,16 +198,17 @@ public class UIControllerTests
     }
 
     [Fact]
-    public void Shakes_wobble_the_position_and_give_it_back()
+    public void Shakes_wobble_the_drawn_position_and_give_it_back()
     {
         var battle = new BattleFixture();
         var box = battle.Runtime.Scenes.Active.Add("Box", at: new Vector3(1, 2, 0));
         Ui.ShakeRotation(box, new Vector2(0.3f, 0.1f), 0.3f);
         battle.Step(3);
-        Assert.NotEqual(new Vector3(1, 2, 0), box.Transform.LocalPosition);
-        Assert.Equal(0f, box.Transform.LocalRotation);
-        battle.Run(0.4);
+        Assert.NotEqual(new Vector3(1, 2, 0), box.Transform.DrawnPosition);
         Assert.Equal(new Vector3(1, 2, 0), box.Transform.LocalPosition);
+        Assert.Equal(0f, box.Transform.DrawnRotation);
+        battle.Run(0.4);
+        Assert.Equal(new Vector3(1, 2, 0), box.Transform.DrawnPosition);
     }
 
     [Fact]
