@@ -145,7 +145,8 @@ public class ITweenMemberTests
         int starts = 0, completes = 0;
         shake.onStart.Add(() => starts++);
         shake.onComplete.Add(() => completes++);
-        (Vector3, float, Vector3) Pose() => (obj.Transform.LocalPosition, obj.Transform.LocalRotation, obj.Transform.LocalScale);
+        // As drawn: position and rotation shakes move only the picture.
+        (Vector3, float, Vector3) Pose() => (obj.Transform.DrawnPosition, obj.Transform.DrawnRotation, obj.Transform.LocalScale);
         var rest = Pose();
 
         stage.Run(0.15f);
@@ -177,7 +178,7 @@ public class ITweenMemberTests
         Assert.Equal(0f, stage.Runtime.Time.TimeScale);
 
         stage.Run(0.5f);
-        Assert.NotEqual(Vector3.Zero, shaken.Transform.LocalPosition);
+        Assert.NotEqual(Vector3.Zero, shaken.Transform.DrawnPosition);
         stage.Run(0.5f);
         Assert.Equal(1f, realFade.Owner.GetComponent<UiImage>()!.Color.A);
         Assert.Equal(0f, gameFade.Owner.GetComponent<UiImage>()!.Color.A);
