@@ -36,7 +36,7 @@ public static partial class GameplayScene
         var canvas = scene.Find("Canvas") ?? scene.Add("Canvas").With(new Canvas());
         missions.missionButton = canvas.FindChild(MissionButtonName);
 
-        var modal = Modal(canvas, "MissionPanel");
+        var modal = Modal(canvas, "MissionPanel").With(Entrances.DimFadeIn());
         var box = Image(modal, "Box", Vector2.Zero, new Vector2(1000, 1720), "UI_Panel");
         Text(box, "Title", new Vector2(0, -770), new Vector2(700, 90), "Missions", 72, HouseColors.PanelBorder, outline: false);
         var close = Button(box, "Close", new Vector2(420, -770), new Vector2(100, 100), ButtonRed, () => MissionController.instance?.closeMission());
@@ -126,14 +126,14 @@ public static partial class GameplayScene
     /// as GameplayScene.MissionReward names them) and the button that closes it.
     private static void BuildMissionReward(SceneObject canvas, MissionController missions)
     {
-        var modal = Modal(canvas, "ReceiveMissionPanel");
+        var modal = Modal(canvas, "ReceiveMissionPanel").With(Entrances.DimFadeIn());
         var box = Image(modal, "Box", new Vector2(0, -40), new Vector2(940, 660), "UI_Panel");
         Text(box, "Title", new Vector2(0, -240), new Vector2(800, 90), "Reward!", 72, HouseColors.Coin);
         var list = box.Add("List", at: new Vector3(0, -10, 0)).With(new MissionStack { Step = new Vector2(176, 0), Centred = true });
         foreach (var (name, icon, label) in RewardLooks)
         {
             var entry = list.Add(name, active: false);
-            Image(entry, "Icon", new Vector2(0, -50), new Vector2(120, 120), icon);
+            Image(entry, "Icon", new Vector2(0, -50), new Vector2(120, 120), icon).With(Entrances.IconPop(0.5f));
             Text(entry, "Label", new Vector2(0, 90), new Vector2(170, 40), label, 28, HouseColors.PanelBorder, outline: false);
             var amount = entry.Add("Amount", at: new Vector3(0, 40, 0));
             Text(amount, "Text", Vector2.Zero, new Vector2(170, 50), "", 38, HouseColors.Coin);

@@ -37,7 +37,7 @@ public static partial class GameplayScene
     /// (free is always a meteorite; from wave 21 the other two may bring a boost).
     private static SceneObject BuildGiftPanel(SceneObject canvas)
     {
-        var modal = Modal(canvas, "GiftPanel");
+        var modal = Modal(canvas, "GiftPanel").With(Entrances.DimFadeIn());
         var box = Image(modal, "Box", Vector2.Zero, new Vector2(920, 1180), "UI_Panel");
         box.With(new PopIn { Seconds = 0.4f });
         Text(box, "Title", new Vector2(0, -500), new Vector2(760, 90), "The dragon's gift", 64, HouseColors.PanelBorder, outline: false);
@@ -45,7 +45,7 @@ public static partial class GameplayScene
         Image(close, "Icon", Vector2.Zero, new Vector2(60, 60), "Icon_Close");
 
         Image(box, "Dragon", new Vector2(0, -270), new Vector2(480, 320), "Dragon").GetComponent<UiImage>()!.RaycastTarget = false;
-        Image(box, "Present", new Vector2(20, -130), new Vector2(130, 130), "Icon_Gift").GetComponent<UiImage>()!.RaycastTarget = false;
+        Image(box, "Present", new Vector2(20, -130), new Vector2(130, 130), "Icon_Gift").With(Entrances.PresentJiggle()).GetComponent<UiImage>()!.RaycastTarget = false;
         Text(box, "Text", new Vector2(0, -20), new Vector2(820, 50), "A fire or ice meteorite strikes the field", 34, HouseColors.Ink, outline: false);
         Text(box, "Hint", new Vector2(0, 36), new Vector2(820, 50), "From wave 21: ad or diamonds may bring a boost", 30, HouseColors.PanelBorder, outline: false);
 
@@ -63,13 +63,13 @@ public static partial class GameplayScene
     /// children in the order of CoinBonusPopup: title, close, icon, label, take, watch.
     private static SceneObject BuildCoinBonusPopup(SceneObject canvas)
     {
-        var modal = Modal(canvas, "CoinBonusPopup");
+        var modal = Modal(canvas, "CoinBonusPopup").With(Entrances.DimFadeIn());
         var box = Image(modal, "Box", Vector2.Zero, new Vector2(860, 960), "UI_Panel");
         box.With(new PopIn { Seconds = 0.4f });
         Text(box, "Title", new Vector2(0, -390), new Vector2(700, 90), "Coin bonus", 64, HouseColors.PanelBorder, outline: false);
         var close = Button(box, "CoinBonusClose", new Vector2(360, -390), new Vector2(100, 100), ButtonRed, () => GameplayController.instance?.closeCoinBonusPopup());
         Image(close, "Icon", Vector2.Zero, new Vector2(60, 60), "Icon_Close");
-        Image(box, "Icon", new Vector2(0, -200), new Vector2(230, 230), "Icon_CoinBag").GetComponent<UiImage>()!.RaycastTarget = false;
+        Image(box, "Icon", new Vector2(0, -200), new Vector2(230, 230), "Icon_CoinBag").With(Entrances.IconPop(0.35f)).GetComponent<UiImage>()!.RaycastTarget = false;
         Text(box, "Label", new Vector2(0, -20), new Vector2(600, 110), "+3K", 96, HouseColors.Coin);
 
         var take = Button(box, "CoinBonusTake", new Vector2(0, 150), new Vector2(620, 130), ButtonGreen, () => GameplayController.instance?.earnCoinBonus(1));
