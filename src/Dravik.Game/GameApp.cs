@@ -12,6 +12,7 @@ public static class GameApp
         Options = options ?? new GameOptions();
         GameScenes.Register(runtime);
         runtime.App.Title = "Dravik";
+        runtime.Services.Look = HouseServiceLook.Create();
     }
 
     public static void Start(Runtime runtime) => runtime.Scenes.LoadNow(GameScenes.Loading);

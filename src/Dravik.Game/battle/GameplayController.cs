@@ -3,6 +3,7 @@ using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Rendering;
 using Dravik.Engine.Timing;
+using Holvern.Bridge;
 
 namespace Dravik.Game;
 
@@ -172,7 +173,7 @@ public sealed partial class GameplayController : Component
             Store.SetInt("firstLogin", 1);
             Store.Flush();
         }
-        BridgeController.isLoadGameSuccess = true;
+        if (BridgeController.instance is { } bridge) bridge.isLoadGameSuccess = true;
     }
 
     // ---- play and pause ----------------------------------------------------------------

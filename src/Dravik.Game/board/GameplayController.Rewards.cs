@@ -4,6 +4,7 @@ using Dravik.Engine;
 using Dravik.Engine.Events;
 using Dravik.Engine.Timing;
 using Dravik.Engine.UI;
+using Holvern.Bridge;
 
 namespace Dravik.Game;
 
@@ -88,7 +89,8 @@ public sealed partial class GameplayController
             var close = new GameEvent();
             // without an advertisement the panel stays up and the battle stays paused behind it
             close.Add(() => { if (shown) resumeAfterReward(); });
-            shown = BridgeController.ShowRewardedAd(reward, close);
+            if (BridgeController.instance is { } bridge) shown = bridge.ShowRewardedAd(reward, close);
+            else close.Invoke();
             if (!shown) return;
             giftPanel?.SetActive(false);
             watchVideoFinish();
@@ -224,7 +226,8 @@ public sealed partial class GameplayController
                 resumeAfterReward();
                 restartCoinBonus();
             });
-            shown = BridgeController.ShowRewardedAd(reward, close);
+            if (BridgeController.instance is { } bridge) shown = bridge.ShowRewardedAd(reward, close);
+            else close.Invoke();
             if (!shown) return;
             bonusCoinPopup?.SetActive(false);
             watchVideoFinish();

@@ -5,13 +5,14 @@ using Dravik.Engine.UI;
 
 namespace Dravik.Game;
 
-/// The first scene: the start-up object that outlives every load, and the loading screen
+/// The first scene: the start-up object and the service objects that outlive every load, and the loading screen
 /// with its bar and percentage.
 public static class LoadingScene
 {
     public static void Build(Scene scene)
     {
         scene.Add("DontDestroyOnload").With(new DontDestroyOnload());
+        ServiceObjects.Build(scene);
 
         scene.Add("Backdrop", at: new Vector3(0, 0, 30)).With(new SpriteRenderer("Sprites\\Loading") { Size = new Vector2(10.8f, 19.2f) });
 

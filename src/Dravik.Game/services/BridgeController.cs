@@ -1,76 +1,179 @@
 using Dravik.Engine;
 using Dravik.Engine.Events;
+using Dravik.Engine.Services;
+using Dravik.Game;
 
-namespace Dravik.Game;
+namespace Holvern.Bridge;
 
-/// The facade through which the game reaches advertising, analytics and social services.
-/// The desktop build has none of those services yet, so each request does what it can
-/// honestly do here: it writes its line to the log and runs the caller's event, so the
-/// panels that wait on it close as they would after a real answer. Analytics stay dropped
-/// until a service says it is ready (isCheckFirebase).
-public static class BridgeController
+/// The one way from the game to advertising, analytics and social services, alive for the
+/// whole run. Behind it: MaxController for rewarded advertisements, CommunityController for
+/// review and social pages, and analytics. It also holds the run-wide flags the app-open
+/// scheduler and the battle share, and the stored app-open switch.
+///
+/// Services that are not ready drop the request: tracking before analytics are ready is
+/// dropped without a word, and an advertisement that cannot be shown answers false after
+/// running the close event. No interstitial and no banner is ever shown.
+public sealed class BridgeController : Component
 {
-    /// The battle scene has finished its start.
-    public static bool isLoadGameSuccess;
+    public const string CanShowAdsAOAKey = "CanShowAdsAOA";
 
-    /// The analytics service is ready; every tracking call is dropped until then.
-    public static bool isCheckFirebase;
+    public static BridgeController? instance;
 
-    /// Sends the event `index` to analytics; before analytics are ready the event is
-    /// dropped (the log still says which, for whoever reads it).
-    public static void TrackingDataGame(string index)
+    /// Analytics are ready (set by the service start-up); tracking is dropped until then.
+    public bool isCheckFirebase;
+
+    /// A full-screen advertisement is on screen (rewarded or app-open).
+    public bool maxAds;
+
+    /// The battle scene has started, or a start-up app-open advertisement has closed.
+    public bool isLoadGameSuccess;
+
+    /// App-open advertisements allowed: written by the remote settings, kept in the store.
+    public bool CanShowAdsAOA
     {
-        if (!isCheckFirebase)
+        get => !Store.HasKey(CanShowAdsAOAKey) || Store.GetInt(CanShowAdsAOAKey) == 1;
+        set
         {
-            Write("analytics not ready, event dropped: " + index);
-            return;
+            Store.SetInt(CanShowAdsAOAKey, value ? 1 : 0);
+            Store.Flush();
         }
-        Write("=====TrackingDataGame success! =====" + index);
     }
 
-    /// Asks for the store's review. There is no store review on the desktop; the event (the
-    /// rate button's "rated, close the panel") runs all the same.
-    public static void RateGame(GameEvent? onRateRewarded)
+    private static MaxController? Max => ServiceController.instance?.Max;
+
+    private static CommunityController? Community => ServiceController.instance?.Communnity;
+
+    protected override void Awake()
     {
-        Write("=====Rate Success=====");
-        bool ratedBefore = Runtime.CurrentOrNull?.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Rate]) == 1;
-        onRateRewarded?.Invoke();
-        if (!ratedBefore) Write("no store review on this platform");
+        if (!Singletons.Claim(ref instance, this)) return;
+        Owner.DontDestroyOnLoad();
     }
 
-    /// Nothing is shared; the event runs.
-    public static void ShareGame(GameEvent? onShareRewarded)
-    {
-        Write("=====Share Success=====");
-        onShareRewarded?.Invoke();
-    }
+    protected override void OnDestroy() => Singletons.Release(ref instance, this);
 
-    /// Asks for a rewarded advertisement: true when one is being shown; `onRewarded` fires
-    /// once the reward is earned, `onClosed` when it closes. There is no advertising here
-    /// yet, so none is ever ready: the close event runs at once and the answer is false.
-    public static bool ShowRewardedAd(GameEvent? onRewarded, GameEvent? onClosed)
+    // ---- advertisements ----------------------------------------------------------------
+
+    /// True when an advertisement is being shown; onRewarded fires later only if the reward
+    /// is earned, onClosed when it closes or fails, or before false is answered.
+    public bool ShowRewardedAd(GameEvent? onRewarded, GameEvent? onClosed)
     {
-        Write("=====Rewarded Show success!=====");
-        Write("no rewarded advertisement ready");
+        Log.Info("=====Rewarded Show success!=====");
+        if (Max is { } max) return max.ShowRewarded(onRewarded, onClosed);
         onClosed?.Invoke();
         return false;
     }
 
-    public static void PublishHighScore(int score) => Write("=====Publish Score:" + score + "Success=====");
-
-    public static void ShowLeaderBoard() => Write("=====Show Leaderboard success!=====");
-
-    public static void ShowFacebook(GameEvent? e)
+    public bool ShowIntersitialRewardedAd(GameEvent? onRewarded, GameEvent? onClosed)
     {
-        Write("=====Show Facebook Success=====");
-        e?.Invoke();
+        Log.Info("=====IntersitialRewarded Show success!=====");
+        if (Max is { } max) return max.ShowRewardedInterstitialAd(onRewarded, onClosed);
+        onClosed?.Invoke();
+        return false;
     }
 
-    public static void ShowInstagram(GameEvent? e)
+    public bool CheckShowInterReward() => Max?.IsRewardInterstitialAvailable() ?? false;
+
+    /// No interstitial is ever shown.
+    public bool CheckShowInter() => false;
+
+    /// Nothing is shown; the continuation runs at once.
+    public bool ShowIntersitialAd(GameEvent? onClosed)
     {
-        Write("=====Show Instagram Success=====");
-        e?.Invoke();
+        onClosed?.Invoke();
+        return false;
     }
 
-    private static void Write(string line) => Runtime.CurrentOrNull?.Log.Info("bridge: " + line);
+    /// There is no banner: showing one hides it.
+    public void ShowBannerAd() => HideBannerAD();
+
+    public void HideBannerAD()
+    {
+        Log.Info("=====Banner Hide success!=====");
+        Max?.HideBanner();
+    }
+
+    // ---- rating, sharing, social ---------------------------------------------------------
+
+    /// The event runs (the rate button's "rated, close the panel"); the store's review is
+    /// asked for only when the player had not rated before.
+    public void RateGame(GameEvent? onRateRewarded)
+    {
+        Log.Info("=====Rate Success=====");
+        bool ratedBefore = Store.GetInt(StaticVar.keySaveGame[SaveSlot.Rate]) == 1;
+        onRateRewarded?.Invoke();
+        if (!ratedBefore) Community?.RateGame();
+    }
+
+    /// Nothing is shared; the event runs.
+    public void ShareGame(GameEvent? onShareRewarded)
+    {
+        Log.Info("=====Share Success=====");
+        onShareRewarded?.Invoke();
+        Community?.ShareGame();
+    }
+
+    public void PublishHighScore(int score) => Log.Info("=====Publish Score:" + score.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Success=====");
+
+    public void ShowLeaderBoard() => Log.Info("=====Show Leaderboard success!=====");
+
+    public void ShowFacebook(GameEvent? e)
+    {
+        Log.Info("=====Show Facebook Success=====");
+        e?.Invoke();
+        Community?.OpenFacebook();
+    }
+
+    public void ShowInstagram(GameEvent? e)
+    {
+        Log.Info("=====Show Instagram Success=====");
+        e?.Invoke();
+        Community?.OpenInstagram();
+    }
+
+    // ---- analytics -------------------------------------------------------------------------
+
+    public void TrackingDataGame(string index)
+    {
+        if (!isCheckFirebase) return;
+        Log.Info("=====TrackingDataGame success! =====" + index);
+        Send(index, []);
+    }
+
+    public void TrackingDataGame(string eventName, Parameter[] parameterTracking)
+    {
+        if (!isCheckFirebase) return;
+        Send(eventName, Convert(parameterTracking));
+    }
+
+    /// Each parameter becomes a text, a 64-bit integer or a double, by the first of its
+    /// values that is set. One that carries none (an integer or real parameter made with
+    /// the value −1) has nothing to send and is left out rather than sent empty.
+    public static AnalyticsParameter[] Convert(Parameter[]? parameters)
+    {
+        if (parameters == null) return [];
+        var converted = new List<AnalyticsParameter>(parameters.Length);
+        foreach (var p in parameters)
+        {
+            if (p == null) continue;
+            if (!string.IsNullOrEmpty(p.string_value)) converted.Add(AnalyticsParameter.Of(p.key, p.string_value));
+            else if (p.int_value != -1) converted.Add(AnalyticsParameter.Of(p.key, (long)p.int_value));
+            else if (p.float_value != -1) converted.Add(AnalyticsParameter.Of(p.key, (double)p.float_value));
+        }
+        return converted.ToArray();
+    }
+
+    /// The advertising side's reports with their parameters already typed (the revenue
+    /// is a double from the start and would lose digits as a float).
+    internal void Track(string eventName, AnalyticsParameter[] parameters)
+    {
+        if (!isCheckFirebase) return;
+        Send(eventName, parameters);
+    }
+
+    /// Analytics never disturb the caller.
+    private void Send(string eventName, AnalyticsParameter[] parameters)
+    {
+        try { Runtime.Services.Analytics.LogEvent(eventName, parameters); }
+        catch (Exception e) { Log.Info($"bridge: analytics event {eventName} dropped ({e.GetType().Name})"); }
+    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Events;
+using Holvern.Bridge;
 
 namespace Dravik.Game;
 
@@ -16,7 +17,7 @@ public sealed partial class UIController
     {
         if (!b || deadPanel.ActiveSelf) return;
         if (GameplayController.instance is { } game) game.play = false;
-        BridgeController.PublishHighScore(score);
+        BridgeController.instance?.PublishHighScore(score);
         string highKey = StaticVar.keySaveGame[SaveSlot.HighScore];
         if (Store.GetInt(highKey) < score)
         {
@@ -127,16 +128,16 @@ public sealed partial class UIController
             sharePanel.SetActive(true);
             if (GameplayScene.SharePanel.Box.From(sharePanel) is { } box) popupScale(box, Vector3.Zero);
         }
-        BridgeController.ShareGame(null);
+        BridgeController.instance?.ShareGame(null);
     }
 
-    public void shareFace() => BridgeController.ShareGame(null);
+    public void shareFace() => BridgeController.instance?.ShareGame(null);
 
-    public void face() => BridgeController.ShowFacebook(null);
+    public void face() => BridgeController.instance?.ShowFacebook(null);
 
-    public void insta() => BridgeController.ShowInstagram(null);
+    public void insta() => BridgeController.instance?.ShowInstagram(null);
 
-    public void rank() => BridgeController.ShowLeaderBoard();
+    public void rank() => BridgeController.instance?.ShowLeaderBoard();
 
     /// Rating closes the rate offer for good: the Rate slot remembers it.
     public void rate()
@@ -148,7 +149,7 @@ public sealed partial class UIController
             Store.Flush();
             GameplayController.instance?.ratePanel.SetActive(false);
         });
-        BridgeController.RateGame(rated);
+        BridgeController.instance?.RateGame(rated);
     }
 
     // ---- analytics ---------------------------------------------------------------------------
@@ -156,7 +157,7 @@ public sealed partial class UIController
     /// Analytics never disturb the caller: whatever goes wrong on the way is dropped.
     public void logEvent(string key)
     {
-        try { BridgeController.TrackingDataGame(key); }
+        try { BridgeController.instance?.TrackingDataGame(key); }
         catch (Exception) { }
     }
 
