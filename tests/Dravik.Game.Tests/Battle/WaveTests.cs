@@ -8,6 +8,7 @@ public class WaveTests
     public void The_first_level_change_heals_pauses_on_the_wave_panel_and_pays_diamonds_a_second_later()
     {
         var battle = new BattleFixture().Ready();
+        Holvern.Bridge.BridgeController.instance!.isCheckFirebase = true;
         var game = battle.Game;
         game.timeTurn = 0.15f;
         int diamonds = SaveGame.getSaveKey(SaveSlot.Diamond);
@@ -22,7 +23,7 @@ public class WaveTests
         Assert.Equal(diamonds, SaveGame.getSaveKey(SaveSlot.Diamond));
         battle.Run(1.1);
         Assert.Equal(diamonds + 5, SaveGame.getSaveKey(SaveSlot.Diamond));
-        Assert.Contains(battle.Runtime.Log.Recent, l => l.EndsWith("event dropped: A_Dravik_DoneWave_2"));
+        Assert.Contains(battle.Runtime.Log.Recent, l => l.EndsWith("=====TrackingDataGame success! =====A_Dravik_DoneWave_2"));
     }
 
     [Theory]

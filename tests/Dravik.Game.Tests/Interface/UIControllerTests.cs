@@ -312,7 +312,7 @@ public class UIControllerTests
         Ui.logEvent(StaticVar.eventKey.A_Dravik_SpinFree);
         Ui.logEvent("A_Dravik_DoneWave_3");
         Assert.DoesNotContain(battle.Runtime.Log.Recent, l => l.Contains("TrackingDataGame success"));
-        Assert.Contains(battle.Runtime.Log.Recent, l => l.EndsWith("event dropped: A_Dravik_SpinFree"));
+        Assert.Equal(0, battle.Runtime.Services.Analytics.Written);
         Assert.Equal(0, battle.Runtime.ErrorCount);
     }
 
