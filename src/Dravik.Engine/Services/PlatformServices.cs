@@ -17,7 +17,7 @@ public sealed class PlatformServices
         this.runtime = runtime;
         Setup = setup;
         var log = runtime.Log;
-        Settings = setup.Settings ?? (setup.DataFolder != null ? SettingsFile.Load(setup.DataFolder, log) : ServiceSettings.Defaults);
+        Settings = setup.Settings ?? (setup.DataFolder != null ? SettingsFile.Load(setup.DataFolder, log) : WithoutFolder);
         Offline = setup.Offline;
         Analytics = new AnalyticsService(setup.DataFolder, Settings.Analytics, runtime.Clock, log);
         RemoteConfig = RemoteConfigService.ForFolder(setup.DataFolder, IsOnline, runtime.Clock);
@@ -26,6 +26,10 @@ public sealed class PlatformServices
         Review = new InAppReview(runtime, IsOnline, () => Look);
         Opener = new AddressOpener(log, setup.Launcher);
     }
+
+    /// A run without a data folder has no settings file, so no advertising SDK key either:
+    /// no advertisement ever loads (tests and benchmarks stay as they were).
+    public static readonly ServiceSettings WithoutFolder = ServiceSettings.Defaults with { AdSdkKey = "" };
 
     public ServiceSetup Setup { get; }
 

@@ -4,8 +4,9 @@ namespace Dravik.Engine.Services;
 
 /// What a host tells the services: the data folder their files live in (settings.json,
 /// analytics.jsonl, remote-config.json) and whether the network is reachable. Without a
-/// folder there is nowhere to keep analytics (the dependency check says so) and no
-/// remote file: the services run on the default settings.
+/// folder there is nowhere to keep analytics (the dependency check says so), no remote
+/// file and no settings file: the services run on the default settings without an
+/// advertising SDK key, so no advertisement loads.
 public sealed record ServiceSetup
 {
     public string? DataFolder { get; init; }

@@ -89,7 +89,7 @@ public sealed class RewardedAdTests
     {
         // A remote record is there, so the log is not filled with its re-reads.
         using var services = new ServiceFixture(ServiceFixture.Quick with { AdFillRate = 0, AdLoadSeconds = 0 },
-            remoteConfig: "{\"mobile_ads_android\": \"{}\"}").WithAnalyticsChecked();
+            remoteConfig: "{\"mobile_ads_android\": \"{}\"}").WithAnalyticsChecked().WithValueActivated();
         var ads = services.Runtime.Services.Ads.Rewarded;
         var loadTimes = new List<double>();
         int seen = 0;

@@ -81,6 +81,19 @@ internal sealed class ServiceFixture : IDisposable
         return this;
     }
 
+    /// The fetched remote value of `key` has been activated (it happens on a worker, and the
+    /// frame clock of a test runs far ahead of the wall clock).
+    public ServiceFixture WithValueActivated(string key = "mobile_ads_android")
+    {
+        var wall = Stopwatch.StartNew();
+        while (Runtime.Services.RemoteConfig.GetValue(key).Length == 0)
+        {
+            Assert.True(wall.Elapsed < Patience, "the remote values were never activated");
+            Thread.Sleep(1);
+        }
+        return this;
+    }
+
     /// Frames of no time at all, until work posted from a worker has reached the frame thread.
     private void AwaitOnFrameThread(Func<bool> done)
     {

@@ -58,9 +58,9 @@ public sealed class ServiceStartTests
         using (var store = KeyValueStore.Open(storePath))
         {
             store.SetInt(BridgeController.CanShowAdsAOAKey, allowed ? 0 : 1);
-            using var services = new ServiceFixture(remoteConfig: Remote(record), store: store, folder: folder).WithFetchDone();
-            // The values are activated a moment after the fetch; the 3 s re-read finds them then.
-            for (int i = 0; i < 10 && !services.Services.ischeckS3; i++) services.Run(ServiceController.ReReadSeconds);
+            using var services = new ServiceFixture(remoteConfig: Remote(record), store: store, folder: folder).WithFetchDone().WithValueActivated();
+            // The values are activated a moment after the fetch; at the latest the 3 s re-read finds them.
+            services.Run(ServiceController.ReReadSeconds + 0.1);
             Assert.True(services.Services.ischeckS3);
             Assert.Equal(allowed, services.Bridge.CanShowAdsAOA);
             Assert.Equal(3, services.Services.levelAllowADS);
@@ -122,7 +122,7 @@ public sealed class ServiceStartTests
     [Fact]
     public void An_unparsable_record_logs_its_error_and_keeps_the_flags()
     {
-        using var services = new ServiceFixture(remoteConfig: Remote("{\"showadsAoa\": \"no\"")).WithFetchDone();
+        using var services = new ServiceFixture(remoteConfig: Remote("{\"showadsAoa\": \"no\"")).WithFetchDone().WithValueActivated();
         services.Run(7);
         Assert.Contains(services.LogLines, l => l.Contains("showadsAoa") || l.Contains("JSON"));
         Assert.False(services.Services.ischeckS3);

@@ -3,6 +3,7 @@ using Dravik.Engine;
 using Dravik.Engine.Hosting;
 using Dravik.Engine.Physics;
 using Dravik.Engine.Platform;
+using Dravik.Engine.Services;
 using Dravik.Engine.Storage;
 using Dravik.Engine.UI;
 
@@ -15,11 +16,12 @@ public sealed class BattleFixture
 {
     public static readonly DateTime Noon = new(2026, 12, 23, 12, 0, 0);
 
-    public BattleFixture(int seed = 11, DateTime? now = null, KeyValueStore? store = null, bool playOpening = false)
+    public BattleFixture(int seed = 11, DateTime? now = null, KeyValueStore? store = null, bool playOpening = false,
+        ServiceSetup? services = null)
     {
         Clock = new FixedClock(now ?? Noon);
         // Tests start play themselves (Ready), so the opening animation stays out of the way.
-        Host = HeadlessBattle.Open(new RuntimeOptions { Seed = seed, Clock = Clock, Store = store ?? KeyValueStore.InMemory() }, playOpening);
+        Host = HeadlessBattle.Open(new RuntimeOptions { Seed = seed, Clock = Clock, Store = store ?? KeyValueStore.InMemory(), Services = services }, playOpening);
     }
 
     /// A store of a player who has finished the tutorial: a battle opened on it keeps what

@@ -1,0 +1,56 @@
+using Dravik.Engine.Services;
+using Dravik.Game.Tests.Support;
+
+namespace Dravik.Game.Tests.Services;
+
+/// The dragon's gift paid for with a real (simulated) advertisement in the battle.
+public sealed class RewardedInBattleTests
+{
+    private static (BattleFixture Battle, string Folder) Battle()
+    {
+        string folder = Directory.CreateTempSubdirectory("dravik-services-").FullName;
+        var battle = new BattleFixture(services: new ServiceSetup { DataFolder = folder, Settings = ServiceFixture.Quick }).Ready();
+        battle.Game.timeTurn = 1000f;
+        battle.Run(GameplayController.DragonMaxSeconds + 1);   // the dragon has come by with its gift
+        Assert.True(ServiceController.instance!.Max!.IsRewardVideoAvailable());
+        return (battle, folder);
+    }
+
+    private static bool AnyGift(GameplayController game) =>
+        game.meteoriteFire!.ActiveSelf || game.meteoriteIce!.ActiveSelf
+        || new[] { SaveSlot.X2SpeedAttack, SaveSlot.X2GoldOnline, SaveSlot.SaleHero20 }.Any(s => SaveGame.getSaveKey(s) > 0);
+
+    [Fact]
+    public void The_watched_advertisement_grants_the_gift_and_the_close_resumes_play()
+    {
+        var (battle, folder) = Battle();
+        var game = battle.Game;
+        game.openGiftPanel();
+        Assert.True(game.giftPanel!.ActiveSelf);
+        game.randomGift(0);
+        var overlay = battle.Runtime.Services.Ads.Showing!;
+        Assert.NotNull(overlay);
+        Assert.False(game.giftPanel!.ActiveSelf);
+        Assert.False(game.play);
+        battle.Run(ServiceFixture.Quick.AdSeconds + 0.1);
+        Assert.True(AnyGift(game));
+        overlay.Finish();
+        Assert.True(game.play);
+        Assert.Equal(0, battle.Runtime.ErrorCount);
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void Closed_early_it_grants_nothing_and_play_resumes()
+    {
+        var (battle, folder) = Battle();
+        var game = battle.Game;
+        game.openGiftPanel();
+        game.randomGift(0);
+        battle.Run(1);
+        battle.Runtime.Services.Ads.Showing!.Finish();
+        Assert.False(AnyGift(game));
+        Assert.True(game.play);
+        Directory.Delete(folder, true);
+    }
+}
