@@ -1,4 +1,5 @@
 using Dravik.Engine.Events;
+using Holvern.Bridge;
 
 namespace Dravik.Game;
 
@@ -27,7 +28,7 @@ public sealed partial class ShopController
             }
             SoundController.instance?.turnOnMusic(Sfx.CoinBag);
         });
-        BridgeController.ShowRewardedAd(reward, new GameEvent());
+        BridgeController.instance?.ShowRewardedAd(reward, new GameEvent());
     }
 
     /// An advertisement a player may watch to support the game; it grants nothing.
@@ -35,7 +36,7 @@ public sealed partial class ShopController
     {
         var reward = new GameEvent();
         reward.Add(() => Log.Info("meo meo"));
-        BridgeController.ShowRewardedAd(reward, new GameEvent());
+        BridgeController.instance?.ShowRewardedAd(reward, new GameEvent());
     }
 
     // ---- the battle while the shop is open -----------------------------------------------
