@@ -9,7 +9,8 @@ namespace Dravik.Game;
 /// read the game to decide, but never calls a game operation itself.
 ///
 /// What it does, first thing first: on the defeat panel it plays again; it closes the rate
-/// offer ("Later"), goes on after a wave's interlude ("Continue") and ends pauses ("Resume"). In play it upgrades the tower when offered,
+/// offer ("Later"), goes on after a wave's interlude ("Continue") and ends pauses ("Resume"). In play it takes the dragon's free gift
+/// and the coin bonus when they show (Autoplayer.Rewards), upgrades the tower when offered,
 /// merges the highest equal pair, buys a card, puts a card on the tower, and ends a quiet
 /// level early for the coins. After each action it waits a moment, like a person looking at
 /// what happened. Its choices depend only on what it reads, so a seed gives the same run
@@ -24,7 +25,7 @@ namespace Dravik.Game;
 ///
 /// Call Act before every frame (the headless host's BeforeFrame, or the desktop host
 /// instead of reading the mouse).
-public sealed class Autoplayer
+public sealed partial class Autoplayer
 {
     /// Frames to wait after an action before the next one (0.15 s at 60 fps).
     public const int ThinkFrames = 9;
@@ -75,7 +76,7 @@ public sealed class Autoplayer
         }
 
         board.Read(game);
-        bool acted = TryUpgradeTower(runtime) || TryMerge(runtime) || TryBuy(runtime, game)
+        bool acted = TryTakeRewards(runtime, game) || TryUpgradeTower(runtime) || TryMerge(runtime) || TryBuy(runtime, game)
             || TryPlace(runtime, game) || TryNextTurn(runtime, game);
         hand.Rest(acted ? ThinkFrames : IdleFrames);
     }
@@ -85,7 +86,8 @@ public sealed class Autoplayer
     /// Defeat, the rate offer, the interlude and the pause each wait for one button.
     private bool ClickPanels(Runtime runtime)
     {
-        if (TryClick(runtime, "PlayAgain") || TryClick(runtime, "Later") || TryClick(runtime, "Continue") || TryClick(runtime, "Resume"))
+        if (TryClick(runtime, "PlayAgain") || TryClick(runtime, "Later") || TryClick(runtime, "Continue") || TryClick(runtime, "Resume")
+            || TakeRewardPanels(runtime))
         {
             hand.Rest(ThinkFrames);
             return true;

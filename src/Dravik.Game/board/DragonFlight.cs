@@ -11,7 +11,7 @@ public sealed class DragonFlight : Component
 {
     public const float Speed = 1.3f;
     public const float EnterX = Layout.ViewRight + 1.4f, LeaveX = Layout.ViewLeft - 1.4f;
-    public const float Height = 4.3f, BobHeight = 0.22f, BobPerSecond = 0.45f;
+    public const float Height = 3.4f, BobHeight = 0.2f, BobPerSecond = 0.45f;
     public const float WingBeatsPerSecond = 2.2f, WingSwing = 28f;
 
     /// How near the dragon's middle a press must land to be a click on it.

@@ -41,6 +41,8 @@ public sealed partial class GameplayController
     public const float GiftNoticeSeconds = 2f;
     public const float DragonMinSeconds = 25f, DragonMaxSeconds = 50f;
 
+    private static readonly string[] giftNames = ["a fire meteorite", "an ice meteorite", "x2 attack speed", "x2 coins", "the hero discount"];
+
     private static readonly float[] fireGiftSoundDelays = [0.5f, 0.6f, 0.7f, 0.8f, 0.9f];
 
     /// Gift boxes shown in this battle scene.
@@ -112,6 +114,7 @@ public sealed partial class GameplayController
     /// Grants a gift of `type` (GiftFire … GiftSaleHero); `g` is what gave it.
     public void gift(SceneObject? g, int type)
     {
+        Log.Info("reward: " + (g?.Name ?? "a gift") + " gives " + (type >= 0 && type < giftNames.Length ? giftNames[type] : "nothing"));
         giftPanel?.SetActive(false);
         resumeAfterReward();
         var sound = SoundController.instance;
@@ -241,6 +244,7 @@ public sealed partial class GameplayController
 
     private void payCoinBonus(int times)
     {
+        Log.Info("reward: coin bonus of " + times * bonusCoin * 1000 + " coins");
         changeCoin(times * bonusCoin * 100);
         var sound = SoundController.instance;
         sound?.turnOnMusic(Sfx.Coin);
