@@ -27,16 +27,16 @@ public static partial class GameplayScene
         Image(restart, "Icon", new Vector2(-150, 0), new Vector2(70, 70), "Icon_Restart");
         Text(restart, "Text", new Vector2(30, 0), new Vector2(320, 70), "Restart", 44);
 
-        // The interlude stands over the field right of the tower, clear of the drop zone, the
-        // card slots and the buttons under the top bar, so the board stays in reach while it
-        // is up.
-        var interlude = Image(panel, "Interlude", new Vector2(170, -195), new Vector2(680, 460), "UI_Panel", active: false);
+        // The interlude stands over the field between the tower and the buttons on the right
+        // edge, clear of the drop zone and the card slots, so the board and those buttons stay
+        // in reach while it is up.
+        var interlude = Image(panel, "Interlude", new Vector2(120, -195), new Vector2(600, 460), "UI_Panel", active: false);
         interlude.With(new PopIn());
-        Text(interlude, "Text", new Vector2(0, -140), new Vector2(620, 110), "Wave 2", 96, HouseColors.Coin);
+        Text(interlude, "Text", new Vector2(0, -140), new Vector2(560, 110), "Wave 2", 96, HouseColors.Coin);
         var bonus = interlude.Add("Bonus", at: new Vector3(0, -40, 0));
         Text(bonus, "Text", new Vector2(-36, 0), new Vector2(300, 70), "+5", 56, HouseColors.Diamond);
         Image(bonus, "Icon", new Vector2(60, 0), new Vector2(70, 70), "Icon_Diamond");
-        Text(interlude, "Hint", new Vector2(0, 40), new Vector2(640, 50), "Merge and place cards meanwhile", 32, HouseColors.PanelBorder, outline: false);
+        Text(interlude, "Hint", new Vector2(0, 40), new Vector2(560, 50), "Merge cards while you wait", 32, HouseColors.PanelBorder, outline: false);
         var go = Button(interlude, "Continue", new Vector2(0, 150), new Vector2(420, 130), ButtonGreen, () => GameplayController.instance?.resume(true));
         Text(go, "Text", Vector2.Zero, new Vector2(400, 80), "Continue", 52);
         ui.waveText2 = interlude;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dravik.Engine;
 using Dravik.Engine.Input;
 using Dravik.Engine.UI;
 using Dravik.Game.Tests.Support;
@@ -22,6 +23,13 @@ public class PanelTests
 
     private static Vector2 WorldOf(BattleFixture battle, UiButton button) => battle.CanvasToWorld(button.CanvasCenter);
 
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+
     [Fact]
     public void The_wave_interlude_names_the_wave_and_its_diamonds_and_leaves_the_board_to_the_player()
     {
@@ -34,6 +42,12 @@ public class PanelTests
         Assert.False(forms.blocker.ActiveSelf);
         Assert.False(forms.pauseBox.ActiveSelf);
         Assert.Equal("Wave 2", GameplayScene.WaveText2.Text.Get<UiText>(Ui.waveText2)!.Text);
+
+        // every other button on the screen is still in reach
+        battle.Step();
+        var ui = battle.Runtime.Ui;
+        foreach (var button in ui.Buttons)
+            if (!IsUnder(button.Owner, Ui.waveText2!)) Assert.True(ui.CanClick(button), button.Owner.Name + " is covered by the interlude");
 
         // the board works beneath it: a merge and a placement, through the pointer
         battle.ClearBoard();
