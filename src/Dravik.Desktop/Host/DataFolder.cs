@@ -1,3 +1,6 @@
+using Dravik.Engine.Diagnostics;
+using Dravik.Engine.Storage;
+
 namespace Dravik.Desktop.Host;
 
 /// Where a run keeps its store (dravik.db) and its log (dravik.log): the folder given with
@@ -16,6 +19,20 @@ internal static class DataFolder
             if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
             return Path.Combine(root, "Dravik");
         }
+    }
+
+    /// Throws IOException with a one-line message unless `path` is a plain file or nothing:
+    /// opening a named pipe would block the game, a folder or a link is not ours to write.
+    public static void RequirePlainFile(string path)
+    {
+        string? what = FileKinds.Of(path) switch
+        {
+            FileKind.Directory => "a folder",
+            FileKind.SymbolicLink => "a symbolic link",
+            FileKind.Special => "a pipe, socket or device",
+            _ => null,
+        };
+        if (what != null) throw new IOException($"{Printable.Of(path, 200)} is {what}, not a file the game can write");
     }
 
     /// The folder's full path, without touching the disk.

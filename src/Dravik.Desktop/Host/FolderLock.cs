@@ -25,6 +25,7 @@ internal sealed class FolderLock : IDisposable
     public static FolderLock Take(string folder)
     {
         string path = Path.Combine(folder, FileName);
+        DataFolder.RequirePlainFile(path);
         try
         {
             return new FolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));

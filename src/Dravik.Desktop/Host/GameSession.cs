@@ -198,6 +198,7 @@ internal sealed class GameSession : IDisposable
         {
             var fields = GameReport.Collect(Runtime, RunWall.Elapsed.TotalSeconds);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            DataFolder.RequirePlainFile(full);
             File.WriteAllText(full, GameReport.ToJson(fields) + "\n");
             Log.Info($"host: report written to {full}");
         }

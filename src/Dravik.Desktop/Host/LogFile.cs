@@ -17,6 +17,7 @@ internal sealed class LogFile : IDisposable
     public static LogFile Open(string folder)
     {
         string path = Path.Combine(folder, DataFolder.LogFileName);
+        DataFolder.RequirePlainFile(path);
         var existing = new FileInfo(path);
         if (existing.Exists && existing.Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

@@ -14,6 +14,7 @@ internal static class Screenshot
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            DataFolder.RequirePlainFile(full);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool saved = Raylib.ExportImage(image, full);

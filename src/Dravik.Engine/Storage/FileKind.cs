@@ -2,7 +2,7 @@ namespace Dravik.Engine.Storage;
 
 /// What sits at a path, seen without following a symbolic link and without opening it
 /// (opening a named pipe blocks until someone writes to it).
-internal enum FileKind
+public enum FileKind
 {
     Missing,
     Regular,

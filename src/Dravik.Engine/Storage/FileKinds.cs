@@ -5,7 +5,7 @@ namespace Dravik.Engine.Storage;
 /// Tells what kind of thing is at a path, like lstat(2). .NET shows a named pipe or a device
 /// as an ordinary file, so on Linux and macOS the file type comes from the C library; where
 /// that call is missing, .NET's own view (folders and links) is the fallback.
-internal static class FileKinds
+public static class FileKinds
 {
     private const int AtCurrentFolder = -100;
     private const int AtNoFollow = 0x100;

@@ -22,11 +22,14 @@ public sealed class OutputTests
         folder.Keep = false;
     }
 
-    [Fact]
-    public void A_report_that_cannot_be_written_is_one_line_and_exit_1()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    public void A_report_that_cannot_be_written_is_one_line_and_exit_1(string what)
     {
         using var folder = new TempFolder { Keep = true };
-        Directory.CreateDirectory(folder["taken"]);
+        if (what == "folder") Directory.CreateDirectory(folder["taken"]);
+        else System.Diagnostics.Process.Start("mkfifo", [folder["taken"]]).WaitForExit();
 
         var run = GameProcess.Run(["--headless", "--seconds", "0.5", "--report", folder["taken"], "--data-dir", folder["data"]]);
 

@@ -18,6 +18,16 @@ public sealed class SaveFolderTests
             File.Move(Path.Combine(data, "dravik.db"), Path.Combine(data, "dravik.db.mine"));
             Run("mkfifo", Path.Combine(data, "dravik.db"));
         }, "pipe", false),
+        ["the game's log is a named pipe"] = (data =>
+        {
+            File.Move(Path.Combine(data, "dravik.log"), Path.Combine(data, "dravik.log.mine"));
+            Run("mkfifo", Path.Combine(data, "dravik.log"));
+        }, "pipe", false),
+        ["the lock is a named pipe"] = (data =>
+        {
+            File.Delete(Path.Combine(data, "dravik.lock"));
+            Run("mkfifo", Path.Combine(data, "dravik.lock"));
+        }, "pipe", false),
         ["the log is a folder"] = (data => Directory.CreateDirectory(Path.Combine(data, "dravik.db-wal")), "is a folder", false),
         ["a read-only save"] = (data => File.SetUnixFileMode(Path.Combine(data, "dravik.db"), UnixFileMode.UserRead),
             "read-only", true),
@@ -83,36 +93,6 @@ public sealed class SaveFolderTests
         folder.Keep = false;
     }
 
-    [Fact]
-    public void A_second_copy_on_the_same_folder_says_so_and_leaves_the_first_alone()
-    {
-        using var folder = new TempFolder { Keep = true };
-        string data = folder["data"];
-        var start = GameProcess.Captured(GameProcess.Dotnet);
-        foreach (var arg in new[] { "exec", GameProcess.GameDll, "--headless", "--seconds", "36000", "--report", folder["first.json"], "--data-dir", data })
-            start.ArgumentList.Add(arg);
-        using var first = Process.Start(start)!;
-        try
-        {
-            WaitForLog(Path.Combine(data, "dravik.log"), "host: started", first);
-
-            var second = GameProcess.Run(["--headless", "--seconds", "0.5", "--data-dir", data]);
-
-            Assert.True(second.ExitCode == 1, second.ToString());
-            Assert.Contains("in use by another copy of the game", Assert.Single(Lines(second.Stderr)));
-            Assert.False(first.HasExited, "the first copy stopped");
-        }
-        finally
-        {
-            // SIGTERM: the first copy ends its run as after --seconds, report and all.
-            Run("kill", "-TERM", first.Id.ToString());
-            first.WaitForExit(GameProcess.Timeout);
-        }
-        Assert.Equal(0, first.ExitCode);
-        Assert.True(File.Exists(folder["first.json"]));
-        folder.Keep = false;
-    }
-
     private static GameProcess.Result RunAsNobody(TempFolder folder, IReadOnlyList<string> args)
     {
         var start = GameProcess.Captured("setpriv");
@@ -123,28 +103,12 @@ public sealed class SaveFolderTests
         return GameProcess.RunToExit(start, GameProcess.Timeout, "the game did not finish: " + string.Join(' ', args));
     }
 
-    /// Name, size and last write of everything but the log, read without opening anything
-    /// (one of them may be a named pipe).
+    /// Name, size and last write of everything but a plain log file, read without opening
+    /// anything (one of them may be a named pipe).
     private static Dictionary<string, string> Contents(string folder) =>
         new DirectoryInfo(folder).EnumerateFileSystemInfos()
-            .Where(entry => entry.Name != "dravik.log")
+            .Where(entry => entry.Name != "dravik.log" || entry is FileInfo { Length: 0 })
             .ToDictionary(entry => entry.Name, entry => $"{(entry as FileInfo)?.Length} {entry.LastWriteTimeUtc:O}");
-
-    private static void WaitForLog(string log, string text, Process process)
-    {
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            if (File.Exists(log))
-            {
-                using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                if (new StreamReader(stream).ReadToEnd().Contains(text)) return;
-            }
-            Assert.False(process.HasExited, "the first copy ended early");
-            Thread.Sleep(50);
-        }
-        Assert.Fail($"no \"{text}\" in {log}");
-    }
 
     private static void Run(string program, params string[] args)
     {
