@@ -8,6 +8,7 @@ namespace Dravik.Bench;
 ///   heavy-quick [seconds]   the heaviest late level, no heroes
 ///   battle-quick [seconds]  the heavy level with eight level-14 heroes and their arrows
 ///   store-quick [writes]    what a save costs the frame thread
+///   save-sweep [cases]      the real game started on damaged copies of a played save
 ///   autosave-quick [saves]  what one autosave of a full battle costs the frame thread
 ///   prof                    where the frame scene's time goes, part by part
 ///   fingerprint             numbers that change when the physics behaves differently
@@ -27,6 +28,7 @@ public static class Program
             case "fingerprint": Fingerprint.Run(); return 0;
             case "allocs": return AllocationTypes.Run(rest);
             case "store-quick": return StoreQuick.Run(rest);
+            case "save-sweep": return SaveSweep.Run(rest);
             case "autosave-quick": return AutosaveQuick.Run(rest);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
