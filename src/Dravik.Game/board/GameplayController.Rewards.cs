@@ -121,13 +121,8 @@ public sealed partial class GameplayController
         var ui = UIController.instance;
         switch (type)
         {
-            case GiftFire:
-                meteoriteFire?.SetActive(true);
-                foreach (float delay in fireGiftSoundDelays) sound?.turnOnMusic(Sfx.FireSkill, delay);
-                break;
-            case GiftIce:
-                meteoriteIce?.SetActive(true);
-                sound?.turnOnMusic(Sfx.IceSkill, 0.5f);
+            case GiftFire or GiftIce:
+                if ((type == GiftFire ? meteoriteFire : meteoriteIce) is { } meteorite) StartRoutine(castGiftMeteorite(meteorite, type));
                 break;
             case GiftSpeedAttack or GiftGold or GiftSaleHero:
                 var (slot, seconds, message) = giftBoosts[type - GiftSpeedAttack];
@@ -138,6 +133,20 @@ public sealed partial class GameplayController
         }
         if (ui?.noticationPanel is { } notice) ui.StartRoutine(ui.delayDisableObject(notice, GiftNoticeSeconds));
         resetGift();
+    }
+
+    /// The gift's meteorite falls at once; if the same meteorite is still falling (a skill
+    /// cast a moment ago), the gift's own fall follows it as soon as it has hidden, so a
+    /// gift is never lost.
+    private IEnumerator castGiftMeteorite(SceneObject meteorite, int type)
+    {
+        if (meteorite.ActiveSelf) yield return Wait.Until(() => !meteorite.ActiveSelf);
+        meteorite.SetActive(true);
+        var sound = SoundController.instance;
+        if (type == GiftFire)
+            foreach (float delay in fireGiftSoundDelays) sound?.turnOnMusic(Sfx.FireSkill, delay);
+        else
+            sound?.turnOnMusic(Sfx.IceSkill, 0.5f);
     }
 
     /// Play goes on after a reward, unless the battle was lost meanwhile.

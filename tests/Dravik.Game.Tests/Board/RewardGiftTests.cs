@@ -102,4 +102,22 @@ public sealed class RewardGiftTests
         Assert.False(lateBox.ActiveSelf);
         Assert.Equal(0, late.Game.countSetGift);
     }
+
+    [Fact]
+    public void A_meteorite_gift_while_the_same_meteorite_falls_follows_it_and_strikes_too()
+    {
+        var f = new RewardFixture(2);
+        var enemy = f.Battle.SpawnEnemy(0, new System.Numerics.Vector2(1.5f, Layout.GroundY + 0.2f), blood: 1000);
+        SaveGame.instance!.setKey(1, StaticVar.keySaveGame[SaveSlot.FireMeteorite]);
+        f.Game.useSkill(0);
+        f.Game.gift(null, GameplayController.GiftFire);
+        Assert.True(f.Game.meteoriteFire!.ActiveSelf);
+
+        f.Battle.Run(GameplayScene.FireSeconds + 0.1);
+        Assert.True(f.Game.meteoriteFire.ActiveSelf);   // the gift's own fall
+        Assert.Equal(1000 - GameplayController.FireStrikeDame, enemy.Blood);
+        f.Battle.Run(GameplayScene.FireSeconds + 0.1);
+        Assert.False(f.Game.meteoriteFire.ActiveSelf);
+        Assert.Equal(1000 - 2 * GameplayController.FireStrikeDame, enemy.Blood);
+    }
 }
