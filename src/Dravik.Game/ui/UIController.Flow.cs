@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Dravik.Engine;
 using Dravik.Engine.Events;
+using Dravik.Engine.UI;
 using Holvern.Bridge;
 
 namespace Dravik.Game;
@@ -118,8 +119,8 @@ public sealed partial class UIController
     /// From the defeat panel to the share card, which shows the same score and best score.
     public void share()
     {
-        string score = GameplayScene.DeadPanel.Score.Get<Engine.UI.UiText>(deadPanel)?.Text ?? "0";
-        string best = GameplayScene.DeadPanel.Best.Get<Engine.UI.UiText>(deadPanel)?.Text ?? "0";
+        string score = GameplayScene.DeadPanel.Score.Get<UiText>(deadPanel)?.Text ?? "0";
+        string best = GameplayScene.DeadPanel.Best.Get<UiText>(deadPanel)?.Text ?? "0";
         deadPanel.SetActive(false);
         if (sharePanel != null)
         {

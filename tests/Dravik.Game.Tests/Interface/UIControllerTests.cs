@@ -209,6 +209,14 @@ public class UIControllerTests
         Assert.Equal(0f, box.Transform.DrawnRotation);
         battle.Run(0.4);
         Assert.Equal(new Vector3(1, 2, 0), box.Transform.DrawnPosition);
+
+        // the plain form shakes along x only
+        Ui.ShakePosition(box);
+        battle.Step(3);
+        Assert.NotEqual(1f, box.Transform.DrawnPosition.X);
+        Assert.Equal(2f, box.Transform.DrawnPosition.Y);
+        battle.Run(0.3);
+        Assert.Equal(new Vector3(1, 2, 0), box.Transform.DrawnPosition);
     }
 
     [Fact]
