@@ -81,4 +81,31 @@ public sealed class RewardPointerTests
         Assert.False(game.bonusCoinPopup.ActiveSelf);
         Assert.True(game.play);
     }
+
+    [Fact]
+    public void The_gift_box_drops_in_twice_and_opens_with_a_click()
+    {
+        var f = new RewardFixture();
+        var game = f.Game;
+        var box = game.dragonGift!.Scene!.Find("Presents")!.GetChild(0);
+        var granted = new List<int>();
+        for (int visit = 0; visit < 2; visit++)
+        {
+            for (int frame = 0; frame < 60 * 30 && !box.ActiveSelf; frame++) f.Battle.Step();
+            Assert.True(box.ActiveSelf);
+            f.Battle.Run(GiftBoxDrop.DropSeconds + 0.1);   // landed
+            var at = box.Transform.Position2;
+            granted.Add(f.Granted(() =>
+            {
+                f.Battle.Press(at);
+                f.Battle.Release(at);
+            }));
+            Assert.False(box.ActiveSelf);
+            Assert.Equal(visit + 1, game.countSetGift);
+        }
+        Assert.All(granted, type => Assert.InRange(type, GameplayController.GiftFire, GameplayController.GiftSaleHero));
+        f.Battle.Run(GiftBoxDrop.AgainSeconds + 1);
+        Assert.False(box.ActiveSelf);
+        Assert.Equal(0, f.Battle.Runtime.ErrorCount);
+    }
 }
