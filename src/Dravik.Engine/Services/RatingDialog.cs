@@ -80,6 +80,8 @@ public sealed class RatingDialog : Component
     {
         for (int i = 0; i < StarCount; i++) starTexts[i].Color = i < Marked ? look.Accent : look.Muted;
         Submit.Interactable = Marked > 0;
+        // Faded until a star is marked, so it reads as waiting for one.
+        if (Submit.Owner.GetComponent<UiImage>() is { } face) face.Color = Marked > 0 ? Color.White : Color.White.WithAlpha(0.55f);
     }
 
     /// Closes the dialog as Not now does.

@@ -61,33 +61,32 @@ public sealed class RewardedAdOverlay : Component
     {
         ServiceUi.Blocker(root, look.Backdrop);
 
-        var poster = root.Add("Poster", at: new Vector3(540, 900, 0));
-        ServiceUi.Image(poster, "Sky", new Vector2(0, -180), new Vector2(900, 700), null, look.Poster);
-        ServiceUi.Image(poster, "Land", new Vector2(0, 270), new Vector2(900, 200), null, look.PosterLow);
-        ServiceUi.Text(poster, "Stars", new Vector2(0, -380), new Vector2(860, 110), "★ ★ ★ ★ ★", 90, look.Accent, look.Outline);
-        ServiceUi.Text(poster, "Name", new Vector2(0, -190), new Vector2(860, 160), product, 96, look.LightText, look.Outline);
-        ServiceUi.Text(poster, "Tagline", new Vector2(0, -20), new Vector2(820, 120), "Build it, defend it, keep it. Free to play.",
-            look.BodySize, look.LightText, look.Outline);
-        ServiceUi.Text(poster, "Install", new Vector2(0, 270), new Vector2(820, 90), "Now on every store", look.BodySize, look.LightText, look.Outline);
+        var poster = root.Add("Poster", at: new Vector3(540, 860, 0));
+        poster.With(new UiImage { Sprite = look.PanelSprite == null ? null : new Sprite(look.PanelSprite), Color = look.PanelSprite == null ? look.PanelColor : Color.White, Size = new Vector2(940, 1000), RaycastTarget = false });
+        ServiceUi.Image(poster, "Picture", new Vector2(0, -80), new Vector2(860, 760), look.PosterSprite, look.PosterSprite == null ? look.Poster : Color.White);
+        ServiceUi.Text(poster, "Stars", new Vector2(0, -390), new Vector2(860, 100), "★ ★ ★ ★ ★", 80, look.Accent, look.Outline);
+        ServiceUi.Text(poster, "Name", new Vector2(0, -285), new Vector2(860, 130), product, 100, look.LightText, look.Outline);
+        ServiceUi.Text(poster, "Tagline", new Vector2(0, 355), new Vector2(860, 70), "Build it, defend it, keep it.", look.BodySize + 6, look.PanelText, null);
+        ServiceUi.Text(poster, "Install", new Vector2(0, 425), new Vector2(860, 60), "Free to play · now on every store", look.BodySize - 6, look.PanelText, null);
 
         var badge = root.Add("Badge", at: new Vector3(110, 110, 0));
         badge.With(new UiImage { Sprite = look.RoundSprite == null ? null : new Sprite(look.RoundSprite), Color = look.Accent, Size = new Vector2(120, 70), RaycastTarget = false });
         ServiceUi.Text(badge, "Label", Vector2.Zero, new Vector2(120, 70), "Ad", 40, look.PanelText, null);
 
         countdown = ServiceUi.Text(root, "Countdown", new Vector2(820, 110), new Vector2(200, 90), "", 52, look.LightText, look.Outline);
-        status = ServiceUi.Text(root, "Status", new Vector2(540, 1480), new Vector2(960, 90), "", look.BodySize, look.LightText, look.Outline);
+        status = ServiceUi.Text(root, "Status", new Vector2(540, 1580), new Vector2(960, 90), "", look.BodySize, look.LightText, look.Outline);
 
-        var progress = root.Add("Progress", at: new Vector3(540, 1560, 0));
+        var progress = root.Add("Progress", at: new Vector3(540, 1650, 0));
         progress.With(new UiImage { Sprite = look.BarBackSprite == null ? null : new Sprite(look.BarBackSprite), Color = look.Muted, Size = new Vector2(900, 44), RaycastTarget = false });
         progressFill = ServiceUi.Image(progress, "Fill", Vector2.Zero, new Vector2(884, 30), look.BarFillSprite, look.Accent);
         progressFill.FillMethod = FillMethod.Horizontal;
         progressFill.FillAmount = 0f;
 
-        LearnMore = ServiceUi.Button(root, "LearnMore", new Vector2(540, 1330), new Vector2(560, 130), look.AccentButtonSprite, Color.White,
+        LearnMore = ServiceUi.Button(root, "LearnMore", new Vector2(540, 1460), new Vector2(560, 130), look.AccentButtonSprite, Color.White,
             "Learn more", look, () => clicked?.Invoke());
         Skip = ServiceUi.Button(root, "Skip", new Vector2(980, 110), new Vector2(110, 110), look.RoundSprite, look.Muted,
             "✕", look, () => Finish());
-        Close = ServiceUi.Button(root, "Close", new Vector2(540, 1720), new Vector2(520, 140), look.ButtonSprite, Color.White,
+        Close = ServiceUi.Button(root, "Close", new Vector2(540, 1800), new Vector2(520, 130), look.ButtonSprite, Color.White,
             "Close", look, () => Finish());
         closeButton = Close.Owner;
         closeButton.SetActive(false);

@@ -14,8 +14,10 @@ public sealed record ServiceLook
     public string? BarBackSprite { get; init; }
     public string? BarFillSprite { get; init; }
     public string? RoundSprite { get; init; }
+    /// The advertisement's picture; a plain field of Poster without one.
+    public string? PosterSprite { get; init; }
 
-    public Color Backdrop { get; init; } = new(0.03f, 0.03f, 0.06f, 0.97f);
+    public Color Backdrop { get; init; } = new(0.03f, 0.03f, 0.06f, 1f);
     public Color Dim { get; init; } = new(0.05f, 0.04f, 0.1f, 0.55f);
     public Color PanelColor { get; init; } = new(0.95f, 0.95f, 0.95f, 1f);
     public Color PanelText { get; init; } = new(0.15f, 0.1f, 0.08f, 1f);
@@ -24,7 +26,6 @@ public sealed record ServiceLook
     public Color Accent { get; init; } = new(1f, 0.79f, 0.24f, 1f);
     public Color Muted { get; init; } = new(0.6f, 0.64f, 0.66f, 1f);
     public Color Poster { get; init; } = new(0.2f, 0.45f, 0.75f, 1f);
-    public Color PosterLow { get; init; } = new(0.12f, 0.3f, 0.2f, 1f);
 
     public float TitleSize { get; init; } = 64f;
     public float BodySize { get; init; } = 40f;

@@ -15,6 +15,8 @@ public static class HouseServiceLook
         BarBackSprite = "UI_Bar_Back",
         BarFillSprite = "UI_Bar_Fill",
         RoundSprite = "UI_Round",
+        PosterSprite = "Sprites\\Loading",
+        Backdrop = HouseColors.SkyNightTop.WithAlpha(1f),
         Dim = UiBuild.Dim,
         PanelColor = HouseColors.Panel,
         PanelText = HouseColors.PanelBorder,
@@ -23,6 +25,5 @@ public static class HouseServiceLook
         Accent = HouseColors.Coin,
         Muted = HouseColors.ButtonGray,
         Poster = HouseColors.SkyDayTop,
-        PosterLow = HouseColors.Grass,
     };
 }
