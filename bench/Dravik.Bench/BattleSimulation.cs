@@ -12,7 +12,8 @@ public sealed class BattleSimulation
 {
     public BattleSimulation(int levelIndex, int seed = 17)
     {
-        Host = HeadlessBattle.Open(new RuntimeOptions { Seed = seed, Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)) });
+        Host = HeadlessBattle.Open(new RuntimeOptions { Seed = seed, Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)) },
+            game: new GameOptions { SkipTutorial = true });
         var game = Game;
         game.level = StaticVar.getLevel(levelIndex);
         game.level.level = levelIndex;

@@ -33,6 +33,8 @@ public static class GameReport
             fields.Add(new("cards", game.cardList.ChildCount));
             fields.Add(new("heroes", game.HeroesOnTower()));
             fields.Add(new("kills", game.kills));
+            fields.Add(new("pendingTutorialStep", game.PendingTutorialStep));
+            fields.Add(new("vip", game.VipHero != null));
         }
         fields.Add(new("diamonds", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Diamond])));
         fields.Add(new("playerLevel", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Level])));

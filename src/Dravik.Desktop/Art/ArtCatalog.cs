@@ -20,6 +20,7 @@ public static class ArtCatalog
         list.AddRange(IconArt.MissionSprites());
         list.AddRange(RewardArt.Sprites());
         list.AddRange(IconArt.ShopSprites());
+        list.AddRange(TutorialArt.Sprites());
         list.AddRange(CharacterArt.Sprites());
         return list;
     }

@@ -9,7 +9,9 @@ namespace Dravik.Game;
 /// read the game to decide, but never calls a game operation itself.
 ///
 /// What it does, first thing first: on the defeat panel it plays again; it closes the rate
-/// offer ("Later"), goes on after a wave's interlude ("Continue") and ends pauses ("Resume"). In play it takes the dragon's free gift
+/// offer ("Later"), goes on after a wave's interlude ("Continue"), ends pauses ("Resume") and
+/// reads on through the tutorial's steps (their button); the steps it is taught by doing
+/// (buy, merge, place) it does in its own play. In play it takes the dragon's free gift
 /// and the coin bonus when they show (Autoplayer.Rewards), upgrades the tower when offered,
 /// merges the highest equal pair, buys a card, puts a card on the tower, and ends a quiet
 /// level early for the coins. After each action it waits a moment, like a person looking at
@@ -76,8 +78,10 @@ public sealed partial class Autoplayer
         }
 
         board.Read(game);
-        bool acted = TryTakeRewards(runtime, game) || TryUpgradeTower(runtime) || TryMerge(runtime) || TryBuy(runtime, game)
-            || TryPlace(runtime, game) || TryNextTurn(runtime, game);
+        // while a tutorial step holds the hand still, cards cannot be moved
+        bool handFree = Joystick.instance is not { isTouch: false };
+        bool acted = TryTakeRewards(runtime, game) || TryUpgradeTower(runtime) || (handFree && TryMerge(runtime)) || TryBuy(runtime, game)
+            || (handFree && TryPlace(runtime, game)) || TryNextTurn(runtime, game);
         hand.Rest(acted ? ThinkFrames : IdleFrames);
     }
 
@@ -87,7 +91,7 @@ public sealed partial class Autoplayer
     private bool ClickPanels(Runtime runtime)
     {
         if (TryClick(runtime, "PlayAgain") || TryClick(runtime, "Later") || TryClick(runtime, "Continue") || TryClick(runtime, "Resume")
-            || TakeRewardPanels(runtime))
+            || TakeRewardPanels(runtime) || TryClick(runtime, GameplayScene.TutorialPanel.NextButtonName))
         {
             hand.Rest(ThinkFrames);
             return true;
@@ -143,7 +147,8 @@ public sealed partial class Autoplayer
     {
         if (Joystick.FreeTowerPoint(game) == null || board.Cards.Count == 0) return false;
         bool stuck = board.FreeSlots == 0 && board.HighestPair() == null;
-        if (!stuck && game.AliveEnemies() == 0) return false;
+        bool taught = GameplayScene.TutorialPanel.Step(TutorialStep.Place).From(game.tutorialPanel) is { ActiveSelf: true };
+        if (!stuck && !taught && game.AliveEnemies() == 0) return false;
 
         bool keepTop = game.level.level < KeepTopCardsBeforeLevel;
         var chosen = board.Vip() ?? (stuck ? board.Lowest() : (keepTop ? board.BestBelowTop(KeptTopLevels) : null) ?? board.HighestUnpaired()) ?? board.Cards[0];

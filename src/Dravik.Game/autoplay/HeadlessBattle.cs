@@ -10,11 +10,11 @@ namespace Dravik.Game;
 /// caller starts play itself (GameplayController.ready).
 public static class HeadlessBattle
 {
-    public static HeadlessHost Open(RuntimeOptions options, bool playOpening = false)
+    public static HeadlessHost Open(RuntimeOptions options, bool playOpening = false, GameOptions? game = null)
     {
         var host = new HeadlessHost(new Runtime(options));
         var runtime = host.Runtime;
-        GameApp.Install(runtime);
+        GameApp.Install(runtime, game);
         runtime.Scenes.LoadNow(GameScenes.Loading);
         host.Step();
         runtime.Scenes.LoadNow(GameScenes.Gameplay);

@@ -48,6 +48,18 @@ public sealed class Joystick : Component
     /// Lets the hand take the pointer again.
     public void init() => isTouch = true;
 
+    /// Lets go of a card being dragged, which goes back to its slot (before the hand is held
+    /// still, so no card is left hanging under the pointer).
+    public void letGo()
+    {
+        if (Chosen() is { } held)
+        {
+            Glow(held)?.SetLifted(false);
+            held.resetPosition();
+        }
+        ClearDrag();
+    }
+
     protected override void Update()
     {
         if (isTouch) checkMove();

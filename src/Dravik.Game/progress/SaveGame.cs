@@ -111,13 +111,15 @@ public sealed partial class SaveGame : Component
 
     /// The start-up check: while a step of the tutorial is not done, every launch starts from
     /// an empty store (every key, of every part of the game) plus the defaults. A flag counts as
-    /// done unless it reads "0" once trimmed.
+    /// done unless it reads "0" once trimmed; a step with no flag at all (a text cut short)
+    /// is not done, so a damaged text is never taken for a finished tutorial and is written
+    /// afresh.
     public bool checkTutorial()
     {
         string[] flags = Store.GetString(key[SaveSlot.Tutorial]).Split(',');
-        for (int i = 0; i < TutorialSteps && i < flags.Length; i++)
+        for (int i = 0; i < TutorialSteps; i++)
         {
-            if (flags[i].Trim() != "0") continue;
+            if (i < flags.Length && flags[i].Trim() != "0") continue;
             Log.Info($"savegame: tutorial step {i} is not done; the store starts afresh");
             reset();
             defaultKey();

@@ -31,6 +31,7 @@ public static partial class GameplayScene
         ui.waveText = wave;
 
         ui.readyPanel = BuildOpening(canvas);
+        game.tutorialPanel = BuildTutorial(canvas);
         ui.resumePanel = BuildResumePanel(canvas, ui);
         ui.profilesPanel = BuildProfilePanel(canvas, ui);
         ui.shopPanel = BuildShopPanel(canvas);

@@ -17,16 +17,17 @@ public class BattleControllerTests
         Assert.Equal(5000, game.coin);
         Assert.Equal(35f, game.timeTurn);
 
+        game.vipPoint.GetChild(0).Destroy();   // its kills would pay coins of their own
         battle.Ready();
         int before = game.coin;
         battle.Run(6.05);
-        Assert.Equal(before + 3 * 200, game.coin);
+        Assert.Equal(before + 3 * 220, game.coin);   // 200 a tick, 10% more with the VIP bonus
     }
 
     [Theory]
-    [InlineData(0, 200)]
-    [InlineData(49, 1670)]
-    [InlineData(50, 2200)]
+    [InlineData(0, 220)]     // with the VIP bonus of 0.1 on the coin factor
+    [InlineData(49, 1840)]
+    [InlineData(50, 2420)]
     public void Income_per_tick_follows_the_level(int levelIndex, int coins)
     {
         var battle = new BattleFixture().Ready();

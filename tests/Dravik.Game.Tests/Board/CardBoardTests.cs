@@ -123,9 +123,9 @@ public sealed class CardBoardTests
     {
         var battle = OpenBoard();
         var game = battle.Game;
-        game.coin = 999;
+        game.coin = 899;   // the VIP price is 900
         ClickBuy(battle);
-        Assert.Equal((0, 999), (battle.CardCount(), game.coin));
+        Assert.Equal((0, 899), (battle.CardCount(), game.coin));
 
         game.coin = 50_000;
         for (int i = 0; i < 5; i++) game.addCard(0);

@@ -54,7 +54,7 @@ public sealed class DragAndMergeTests
         Assert.Equal(5, game.cardMax);
         Assert.Equal(bloodAfter, game.blood);
         Assert.Equal(missionAfter, missions.getKey(missionKey, 0));
-        Assert.Equal(StaticVar.costHero[2].ToString(), BattleFixture.BuyPriceText());
+        Assert.Equal((StaticVar.costHero[2] * 9 / 10).ToString(), BattleFixture.BuyPriceText());   // the VIP price
         Assert.True(CenterFigure(game).ActiveSelf);
         Assert.False(SlotFigure(game, 0).ActiveSelf);
         Assert.Null(battle.CardIn(1));
@@ -222,7 +222,7 @@ public sealed class DragAndMergeTests
         battle.Press(button);
         battle.Release(button);
         battle.Step();
-        Assert.Equal(coins - StaticVar.costHero[0], battle.Game.coin);
+        Assert.Equal(coins - StaticVar.costHero[0] * 9 / 10, battle.Game.coin);   // the VIP price
         Assert.NotNull(battle.CardIn(1));
     }
 

@@ -38,7 +38,7 @@ public class RealTimeTests
         var game = battle.Game;
         Assert.Equal((2f, 2f, 0.8f), (game.speedAttack, game.coefficientPlusCoin, game.coefficientCostHero));
         foreach (int slot in new[] { SaveSlot.X2SpeedAttack, SaveSlot.X2GoldOnline, SaveSlot.SaleHero20 }) Assert.Equal(5, store.GetInt(Key(slot)));
-        Assert.Equal("800", BattleFixture.BuyPriceText());
+        Assert.Equal("700", BattleFixture.BuyPriceText());   // 0.8 less the VIP's 0.1
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class SaveGameTests
     [Fact]
     public void A_fresh_store_holds_the_first_run_defaults_after_start()
     {
-        var store = new BattleFixture().Runtime.Store;
+        var store = new BattleFixture(store: KeyValueStore.InMemory()).Runtime.Store;
 
         Assert.Equal(0, store.GetInt(Key(SaveSlot.Diamond)));
         Assert.Equal(1, store.GetInt(Key(SaveSlot.SkillPoint)));
@@ -81,7 +81,7 @@ public class SaveGameTests
     [Fact]
     public void Skipping_the_tutorial_marks_its_steps_done_and_the_tutorial_finished()
     {
-        var battle = new BattleFixture();
+        var battle = new BattleFixture(store: KeyValueStore.InMemory());
         var save = SaveGame.instance!;
         save.skipTutorial();
 

@@ -10,7 +10,7 @@ public sealed class ShopPanelTests
         var shop = new ShopFixture(s => s.SetInt(StaticVar.keySaveGame[SaveSlot.Diamond], 35));
         shop.Battle.ClearBoard();
         shop.Game.cardMax = 5;
-        shop.Game.coin = 10_000;
+        shop.Game.coin = 7_000;   // at the VIP price a level-2 hero costs 3600, a level-3 one 7200
 
         shop.Click(GameplayScene.ShopButtonAt);
         shop.Battle.Run(0.6); // the box unfolds, and a refresh passes
@@ -27,7 +27,7 @@ public sealed class ShopPanelTests
         shop.Click(GameplayScene.ShopRow.Buy.From(row)!);
         shop.Battle.Step();
 
-        Assert.Equal(6_000, shop.Game.coin);
+        Assert.Equal(3_400, shop.Game.coin);
         Assert.Equal(1, shop.Battle.CardCount());
         Assert.Equal(2, shop.Battle.CardIn(0)!.level);
 

@@ -43,7 +43,7 @@ public sealed class ShopTests
         var shop = new ShopFixture();
         shop.Battle.ClearBoard();
         shop.Game.cardMax = 8;
-        shop.Game.coin = 23_999; // a level-5 hero costs 24000
+        shop.Game.coin = 21_599; // a level-5 hero costs 24000, 21600 at the VIP price
 
         shop.Shop.loadHero();
         shop.Shop.buyHero(5);
@@ -52,7 +52,7 @@ public sealed class ShopTests
         Assert.True(ShopFixture.Blocked(shop.HeroRow(5)));
         Assert.False(ShopFixture.Blocked(shop.HeroRow(4)));
         Assert.Equal(0, shop.Battle.CardCount());
-        Assert.Equal(23_999, shop.Game.coin);
+        Assert.Equal(21_599, shop.Game.coin);
     }
 
     [Fact]

@@ -201,6 +201,7 @@ public class SnapshotTests
         game.resume(false);
         battle.Run(0.1);
         string paused = store.GetString(SnapshotKey);
+        battle.Run(2);   // arrows still in the air land (and may pay for a kill)
         game.coin = 4321;
         battle.Run(2);
         Assert.Equal(paused, store.GetString(SnapshotKey));

@@ -18,7 +18,7 @@ internal sealed class ServiceFixture : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     public ServiceFixture(ServiceSettings? settings = null, string? remoteConfig = null, KeyValueStore? store = null,
-        bool offline = false, string? folder = null, bool firstFrame = true)
+        bool offline = false, string? folder = null)
     {
         ownsFolder = folder == null;
         Folder = folder ?? Directory.CreateTempSubdirectory("dravik-services-").FullName;
@@ -41,8 +41,7 @@ internal sealed class ServiceFixture : IDisposable
         GameApp.Install(runtime);
         runtime.Scenes.Register("Services", ServiceObjects.Build);
         runtime.Scenes.LoadNow("Services");
-        // Until a frame runs, the dependency check's answer cannot reach the frame thread.
-        if (firstFrame) Host.Step();
+        Host.Step();
     }
 
     private readonly bool ownsFolder;

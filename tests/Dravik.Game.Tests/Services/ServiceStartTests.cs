@@ -14,7 +14,7 @@ public sealed class ServiceStartTests
     [Fact]
     public void Tracking_before_the_check_is_dropped_and_after_it_lands_with_its_parameters()
     {
-        using var services = new ServiceFixture(firstFrame: false);
+        using var services = new ServiceFixture();
         services.Bridge.TrackingDataGame("early");
         services.Bridge.TrackingDataGame("early_with", [new Parameter("a", "b")]);
         Assert.Empty(services.AnalyticsEvents());

@@ -21,7 +21,9 @@ public sealed class BattleFixture
     {
         Clock = new FixedClock(now ?? Noon);
         // Tests start play themselves (Ready), so the opening animation stays out of the way.
-        Host = HeadlessBattle.Open(new RuntimeOptions { Seed = seed, Clock = Clock, Store = store ?? KeyValueStore.InMemory(), Services = services }, playOpening);
+        // Without a store of its own a test plays as a player past the tutorial; a test of the
+        // first battle passes a fresh store.
+        Host = HeadlessBattle.Open(new RuntimeOptions { Seed = seed, Clock = Clock, Store = store ?? PlayedStore(), Services = services }, playOpening);
     }
 
     /// A store of a player who has finished the tutorial: a battle opened on it keeps what
