@@ -107,6 +107,7 @@ public sealed class RewardGiftTests
     public void A_meteorite_gift_while_the_same_meteorite_falls_follows_it_and_strikes_too()
     {
         var f = new RewardFixture(2);
+        f.Game.vipPoint.GetChild(0).Destroy();   // only the meteorites strike here
         var enemy = f.Battle.SpawnEnemy(0, new System.Numerics.Vector2(1.5f, Layout.GroundY + 0.2f), blood: 1000);
         SaveGame.instance!.setKey(1, StaticVar.keySaveGame[SaveSlot.FireMeteorite]);
         f.Game.useSkill(0);
