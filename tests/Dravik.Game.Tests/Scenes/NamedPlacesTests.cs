@@ -69,6 +69,15 @@ public class NamedPlacesTests
             (RevealTemplates.Parts.SlotReveal.From(game.lvUpEffect.GetChild(3)), RevealTemplates.Parts.Figure, "Figure", typeof(Dravik.Engine.Animation.Skeleton)),
             (game.lvUpEffectCenter, RevealTemplates.Parts.Figure, "Figure", typeof(Dravik.Engine.Animation.Skeleton)),
             (game.damageEnemyEffectTextList.GetChild(0), HitEffectTemplates.DamageItem.Text, "Text", typeof(TextRenderer)),
+            (game.dragonGift, GameplayScene.DragonGift.Body, "Body", typeof(SpriteRenderer)),
+            (game.dragonGift, GameplayScene.DragonGift.Wing, "Wing", typeof(SpriteRenderer)),
+            (game.dragonGift, GameplayScene.DragonGift.Present, "Present", typeof(SpriteRenderer)),
+            (game.coinBonusButton, GameplayScene.CoinBonusButton.Icon, "Icon", typeof(UiImage)),
+            (game.coinBonusButton, GameplayScene.CoinBonusButton.Label, "Label", typeof(UiText)),
+            (game.bonusCoinPopup, GameplayScene.CoinBonusPopup.Box, "Box", typeof(PopIn)),
+            (game.bonusCoinPopup, GameplayScene.CoinBonusPopup.Label, "Label", typeof(UiText)),
+            (game.bonusCoinPopup, GameplayScene.CoinBonusPopup.WatchLabel, "Label", typeof(UiText)),
+            (game.giftPanel, GameplayScene.GiftPanel.Box, "Box", typeof(PopIn)),
         };
         foreach (var (root, path, name, component) in places) AssertPlace(root, path, name, component);
         Assert.Equal(new[] { "Cover", "Hero", "CoinIcon" }, GameplayScene.BottomRight.Cover.From(ui.bottomRight)!.Parent!.Children.Select(c => c.Name));
