@@ -73,8 +73,9 @@ public sealed partial class UIController : Component
         setMusic(1);
     }
 
-    /// A commit to the save failed: the player hears of it once, while it lasts.
-    private void NoticeSaveFailure(string reason) => setNotication("progress can't be saved: " + reason, SaveNoticeSeconds);
+    /// A commit to the save failed: the player hears of it once, while it lasts. The reason
+    /// goes on a line of its own: the notice is one line wide.
+    private void NoticeSaveFailure(string reason) => setNotication("progress can't be saved:\n" + reason, SaveNoticeSeconds);
 
     private const float SaveNoticeSeconds = 4f;
 

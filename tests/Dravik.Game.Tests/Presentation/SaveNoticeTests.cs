@@ -30,7 +30,7 @@ public sealed class SaveNoticeTests : IDisposable
 
         var ui = UIController.instance!;
         Assert.True(ui.noticationPanel!.ActiveSelf);
-        Assert.Equal("progress can't be saved: another program is using the save", ui.noticationText!.Text);
+        Assert.Equal("progress can't be saved:\nanother program is using the save", ui.noticationText!.Text);
         var report = GameReport.Collect(battle.Runtime, wallSeconds: 0);
         Assert.Contains(new KeyValuePair<string, object>("saveErrors", 1), report);
     }
