@@ -10,7 +10,7 @@ namespace Dravik.Engine.Services;
 /// store keeps it to itself.
 ///
 /// Children of the root, in draw order: Blocker, Panel (Title, Body, Stars with "1"…"5",
-/// NotNow, Submit).
+/// ReviewNotNow, ReviewSubmit).
 public sealed class RatingDialog : Component
 {
     public const int StarCount = 5;
@@ -60,9 +60,9 @@ public sealed class RatingDialog : Component
             starTexts[i] = ServiceUi.Text(star, "Glyph", Vector2.Zero, new Vector2(130, 130), "★", 120, look.Muted, look.Outline);
         }
 
-        NotNow = ServiceUi.Button(panel, "NotNow", new Vector2(-190, 210), new Vector2(330, 120), look.QuietButtonSprite, Color.White,
+        NotNow = ServiceUi.Button(panel, "ReviewNotNow", new Vector2(-190, 210), new Vector2(330, 120), look.QuietButtonSprite, Color.White,
             "Not now", look, Dismiss);
-        Submit = ServiceUi.Button(panel, "Submit", new Vector2(190, 210), new Vector2(330, 120), look.ButtonSprite, Color.White,
+        Submit = ServiceUi.Button(panel, "ReviewSubmit", new Vector2(190, 210), new Vector2(330, 120), look.ButtonSprite, Color.White,
             "Submit", look, () =>
             {
                 if (Marked > 0) Dismiss();

@@ -12,7 +12,7 @@ namespace Dravik.Engine.Services;
 /// as a click on the advertisement.
 ///
 /// Children of the root, in draw order: Blocker, Poster, Badge, Countdown, Status, Progress,
-/// LearnMore, Skip (the ✕), Close (hidden until the reward).
+/// AdLearnMore, AdSkip (the ✕), AdClose (hidden until the reward).
 public sealed class RewardedAdOverlay : Component
 {
     private Action? displayed, rewarded, clicked;
@@ -82,11 +82,11 @@ public sealed class RewardedAdOverlay : Component
         progressFill.FillMethod = FillMethod.Horizontal;
         progressFill.FillAmount = 0f;
 
-        LearnMore = ServiceUi.Button(root, "LearnMore", new Vector2(540, 1460), new Vector2(560, 130), look.AccentButtonSprite, Color.White,
+        LearnMore = ServiceUi.Button(root, "AdLearnMore", new Vector2(540, 1460), new Vector2(560, 130), look.AccentButtonSprite, Color.White,
             "Learn more", look, () => clicked?.Invoke());
-        Skip = ServiceUi.Button(root, "Skip", new Vector2(980, 110), new Vector2(110, 110), look.RoundSprite, look.Muted,
+        Skip = ServiceUi.Button(root, "AdSkip", new Vector2(980, 110), new Vector2(110, 110), look.RoundSprite, look.Muted,
             "✕", look, () => Finish());
-        Close = ServiceUi.Button(root, "Close", new Vector2(540, 1800), new Vector2(520, 130), look.ButtonSprite, Color.White,
+        Close = ServiceUi.Button(root, "AdClose", new Vector2(540, 1800), new Vector2(520, 130), look.ButtonSprite, Color.White,
             "Close", look, () => Finish());
         closeButton = Close.Owner;
         closeButton.SetActive(false);

@@ -87,10 +87,12 @@ public sealed partial class Autoplayer
 
     // ---- panels ------------------------------------------------------------------------------
 
-    /// Defeat, the rate offer, the interlude and the pause each wait for one button.
+    /// Defeat, the rate offer, the interlude and the pause each wait for one button; an
+    /// advertisement is watched to its end and closed, a review dialog is dismissed.
     private bool ClickPanels(Runtime runtime)
     {
-        if (TryClick(runtime, "PlayAgain") || TryClick(runtime, "Later") || TryClick(runtime, "Continue") || TryClick(runtime, "Resume")
+        if (TryClick(runtime, "AdClose") || TryClick(runtime, "ReviewNotNow")
+            || TryClick(runtime, "PlayAgain") || TryClick(runtime, "Later") || TryClick(runtime, "Continue") || TryClick(runtime, "Resume")
             || TakeRewardPanels(runtime) || TryClick(runtime, GameplayScene.TutorialPanel.NextButtonName))
         {
             hand.Rest(ThinkFrames);

@@ -53,4 +53,24 @@ public sealed class RewardedInBattleTests
         Assert.True(game.play);
         Directory.Delete(folder, true);
     }
+
+    [Fact]
+    public void The_built_in_player_watches_an_advertisement_out_and_closes_it()
+    {
+        var (battle, folder) = Battle();
+        var player = new Autoplayer();
+        battle.Host.BeforeFrame = player.Act;
+        var calls = new List<string>();
+        var reward = new Engine.Events.GameEvent();
+        reward.Add(() => calls.Add("reward"));
+        var close = new Engine.Events.GameEvent();
+        close.Add(() => calls.Add("close"));
+        Assert.True(Holvern.Bridge.BridgeController.instance!.ShowRewardedAd(reward, close));
+        battle.Run(ServiceFixture.Quick.AdSeconds - 0.5);
+        Assert.Empty(calls);
+        battle.Run(2);
+        Assert.Equal(["reward", "close"], calls);
+        Assert.Null(battle.Runtime.Services.Ads.Showing);
+        Directory.Delete(folder, true);
+    }
 }
