@@ -9,7 +9,8 @@ namespace Dravik.Desktop.Host;
 /// The game in a window. Start-up: the window opens (portrait 540x960, resizable), the
 /// sound bank is synthesized in the background while the art is baked into textures and
 /// the font loaded, then the audio device opens (silent when there is none) and the game
-/// starts. Each frame: the game's window settings are applied, the window size, the mouse
+/// starts. Each frame: the game's window settings are applied, the window size, its focus
+/// (the application's foreground and background), the mouse
 /// (with --autoplay, the built-in player's hand) and the key presses are reported (F11
 /// switches to full screen and back), one frame runs with Raylib's frame time, and the
 /// frame is drawn. The run ends when the window closes, the game quits, --seconds of
@@ -100,6 +101,8 @@ internal static class WindowRun
             {
                 settings.Apply(runtime.App);
                 runtime.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // Losing and regaining the focus is the desktop's background and foreground.
+                runtime.Services.AppState.ReportFocus(Raylib.IsWindowFocused());
                 // With --autoplay the player's hand reports the pointer (in session.Step), so the
                 // window shows it playing; otherwise the mouse does.
                 if (session.Player == null) runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));

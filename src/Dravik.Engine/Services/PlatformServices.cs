@@ -3,7 +3,8 @@ using Dravik.Engine.Diagnostics;
 namespace Dravik.Engine.Services;
 
 /// The outside services a mobile game reaches through SDKs, stood in for on the desktop:
-/// analytics and remote configuration, rewarded advertisements, the social SDK, the store's
+/// analytics and remote configuration, rewarded and app-open advertisements, the
+/// application's foreground and background, the social SDK, the store's
 /// in-app review, opening addresses and network reachability. Built once per runtime from
 /// the host's ServiceSetup; the runtime gives them a turn every frame, after the routines,
 /// in which work posted from worker threads runs and the advertising and review answers
@@ -22,14 +23,16 @@ public sealed class PlatformServices
         Analytics = new AnalyticsService(setup.DataFolder, Settings.Analytics, runtime.Clock, log);
         RemoteConfig = RemoteConfigService.ForFolder(setup.DataFolder, IsOnline, runtime.Clock);
         Ads = new RewardedAdSdk(runtime, Settings, IsOnline, () => Look, runtime.Random.Seed);
+        AppOpenAds = new AppOpenAdSdk(runtime, Settings, IsOnline, () => Look, () => Ads.Showing != null, runtime.Random.Seed);
         Social = new SocialSdk(log);
         Review = new InAppReview(runtime, IsOnline, () => Look);
         Opener = new AddressOpener(log, setup.Launcher);
     }
 
     /// A run without a data folder has no settings file, so no advertising SDK key either:
-    /// no advertisement ever loads (tests and benchmarks stay as they were).
-    public static readonly ServiceSettings WithoutFolder = ServiceSettings.Defaults with { AdSdkKey = "" };
+    /// no advertisement ever loads, and no app-open unit either (tests and benchmarks stay
+    /// as they were).
+    public static readonly ServiceSettings WithoutFolder = ServiceSettings.Defaults with { AdSdkKey = "", AppOpenAdUnit = "" };
 
     public ServiceSetup Setup { get; }
 
@@ -45,6 +48,12 @@ public sealed class PlatformServices
     public RemoteConfigService RemoteConfig { get; }
 
     public RewardedAdSdk Ads { get; }
+
+    /// App-open advertisements, a second SDK of their own.
+    public AppOpenAdSdk AppOpenAds { get; }
+
+    /// Foreground and background, from the window's focus as the host reports it.
+    public AppStateNotifier AppState { get; } = new();
 
     public SocialSdk Social { get; }
 
@@ -64,7 +73,9 @@ public sealed class PlatformServices
     internal void Update()
     {
         MainThread.Drain(Log);
+        AppState.Update(Log);
         Ads.Update(runtime.Time.UnscaledDeltaTime);
+        AppOpenAds.Update(runtime.Time.UnscaledDeltaTime);
         Review.Update();
     }
 }

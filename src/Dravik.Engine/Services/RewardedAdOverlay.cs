@@ -61,17 +61,7 @@ public sealed class RewardedAdOverlay : Component
     {
         ServiceUi.Blocker(root, look.Backdrop);
 
-        var poster = root.Add("Poster", at: new Vector3(540, 860, 0));
-        poster.With(new UiImage { Sprite = look.PanelSprite == null ? null : new Sprite(look.PanelSprite), Color = look.PanelSprite == null ? look.PanelColor : Color.White, Size = new Vector2(940, 1000), RaycastTarget = false });
-        ServiceUi.Image(poster, "Picture", new Vector2(0, -80), new Vector2(860, 760), look.PosterSprite, look.PosterSprite == null ? look.Poster : Color.White);
-        ServiceUi.Text(poster, "Stars", new Vector2(0, -390), new Vector2(860, 100), "★ ★ ★ ★ ★", 80, look.Accent, look.Outline);
-        ServiceUi.Text(poster, "Name", new Vector2(0, -285), new Vector2(860, 130), product, 100, look.LightText, look.Outline);
-        ServiceUi.Text(poster, "Tagline", new Vector2(0, 355), new Vector2(860, 70), "Build it, defend it, keep it.", look.BodySize + 6, look.PanelText, null);
-        ServiceUi.Text(poster, "Install", new Vector2(0, 425), new Vector2(860, 60), "Free to play · now on every store", look.BodySize - 6, look.PanelText, null);
-
-        var badge = root.Add("Badge", at: new Vector3(110, 110, 0));
-        badge.With(new UiImage { Sprite = look.RoundSprite == null ? null : new Sprite(look.RoundSprite), Color = look.Accent, Size = new Vector2(120, 70), RaycastTarget = false });
-        ServiceUi.Text(badge, "Label", Vector2.Zero, new Vector2(120, 70), "Ad", 40, look.PanelText, null);
+        AdPoster.Build(root, look, product);
 
         countdown = ServiceUi.Text(root, "Countdown", new Vector2(820, 110), new Vector2(200, 90), "", 52, look.LightText, look.Outline);
         status = ServiceUi.Text(root, "Status", new Vector2(540, 1580), new Vector2(960, 90), "", look.BodySize, look.LightText, look.Outline);

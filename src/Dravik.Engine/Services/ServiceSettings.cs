@@ -2,7 +2,8 @@ using System.Text.Json.Serialization;
 
 namespace Dravik.Engine.Services;
 
-/// What the services read from settings.json: the advertising SDK key and units, how the
+/// What the services read from settings.json: the advertising SDK key and units (the
+/// app-open unit among them), how the
 /// simulated advertising network behaves, the addresses the community buttons open and the
 /// analytics switch. Every member has its default here, so a file that leaves one out gets it.
 public sealed record ServiceSettings
@@ -22,6 +23,12 @@ public sealed record ServiceSettings
 
     /// Seconds an advertisement plays before its reward.
     [JsonPropertyName("adSeconds")] public double AdSeconds { get; init; } = 15;
+
+    /// The app-open advertisement unit; empty: no app-open advertisement ever loads.
+    [JsonPropertyName("appOpenAdUnit")] public string AppOpenAdUnit { get; init; } = "dravik-app-open";
+
+    /// Seconds an app-open advertisement stays up before it closes by itself.
+    [JsonPropertyName("appOpenAdSeconds")] public double AppOpenAdSeconds { get; init; } = 8;
 
     /// Seconds a load takes to answer.
     [JsonPropertyName("adLoadSeconds")] public double AdLoadSeconds { get; init; } = 1;
@@ -50,6 +57,8 @@ public sealed record ServiceSettings
         RewardedAdUnit = RewardedAdUnit ?? "",
         BannerAdUnit = BannerAdUnit ?? "",
         RewardedInterstitialAdUnit = RewardedInterstitialAdUnit ?? "",
+        AppOpenAdUnit = AppOpenAdUnit ?? "",
+        AppOpenAdSeconds = double.IsFinite(AppOpenAdSeconds) ? Math.Clamp(AppOpenAdSeconds, 1, 120) : Defaults.AppOpenAdSeconds,
         AdFillRate = double.IsFinite(AdFillRate) ? Math.Clamp(AdFillRate, 0, 1) : Defaults.AdFillRate,
         AdSeconds = double.IsFinite(AdSeconds) ? Math.Clamp(AdSeconds, 1, 120) : Defaults.AdSeconds,
         AdLoadSeconds = double.IsFinite(AdLoadSeconds) ? Math.Clamp(AdLoadSeconds, 0, 60) : Defaults.AdLoadSeconds,

@@ -8,7 +8,8 @@ namespace Dravik.Game;
 /// their centres and drags cards with press, move and release over several frames. It may
 /// read the game to decide, but never calls a game operation itself.
 ///
-/// What it does, first thing first: on the defeat panel it plays again; it closes the rate
+/// What it does, first thing first: it continues past an app-open advertisement; on the
+/// defeat panel it plays again; it closes the rate
 /// offer ("Later"), goes on after a wave's interlude ("Continue"), ends pauses ("Resume") and
 /// reads on through the tutorial's steps (their button); the steps it is taught by doing
 /// (buy, merge, place) it does in its own play. In play it takes the dragon's free gift
@@ -88,10 +89,11 @@ public sealed partial class Autoplayer
     // ---- panels ------------------------------------------------------------------------------
 
     /// Defeat, the rate offer, the interlude and the pause each wait for one button; an
-    /// advertisement is watched to its end and closed, a review dialog is dismissed.
+    /// advertisement is watched to its end and closed, an app-open one continued past, a
+    /// review dialog is dismissed.
     private bool ClickPanels(Runtime runtime)
     {
-        if (TryClick(runtime, "AdClose") || TryClick(runtime, "ReviewNotNow")
+        if (TryClick(runtime, "AdClose") || TryClick(runtime, "AdContinue") || TryClick(runtime, "ReviewNotNow")
             || TryClick(runtime, "PlayAgain") || TryClick(runtime, "Later") || TryClick(runtime, "Continue") || TryClick(runtime, "Resume")
             || TakeRewardPanels(runtime) || TryClick(runtime, GameplayScene.TutorialPanel.NextButtonName))
         {

@@ -26,6 +26,8 @@ public static partial class GameplayScene
         var restart = Button(box, "Restart", new Vector2(0, 270), new Vector2(460, 120), ButtonRed, () => UIController.instance?.reset());
         Image(restart, "Icon", new Vector2(-150, 0), new Vector2(70, 70), "Icon_Restart");
         Text(restart, "Text", new Vector2(30, 0), new Vector2(320, 70), "Restart", 44);
+        var adsTest = Button(box, "AdsTest", new Vector2(296, -316), new Vector2(84, 84), "UI_Round", () => TestScreen.Open(Runtime.Current));
+        Text(adsTest, "Text", Vector2.Zero, new Vector2(80, 50), "Ads", 28);
 
         // The interlude stands over the field between the tower and the buttons on the right
         // edge, clear of the drop zone and the card slots, so the board and those buttons stay

@@ -8,7 +8,8 @@ namespace Dravik.Game;
 
 /// Brings up analytics and the remote configuration once per run, reads the remote
 /// advertising settings and hands the one that matters, the app-open switch, to the facade.
-/// It also parents the service components the facade reaches (Max, Communnity, Facebook).
+/// It also parents the service components the facade reaches (Max, Communnity, Admob,
+/// Facebook).
 ///
 /// Start-up: at creation the dependency check starts; its answer comes back on the frame
 /// thread. When analytics are available the app-open event is logged, the facade starts
@@ -54,6 +55,8 @@ public sealed class ServiceController : Component
     public MaxController? Max => Child<MaxController>();
 
     public CommunityController? Communnity => Child<CommunityController>();
+
+    public AdmobController? Admob => Child<AdmobController>();
 
     public FacebookController? Facebook => Child<FacebookController>();
 
