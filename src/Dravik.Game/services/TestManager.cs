@@ -1,6 +1,6 @@
-using System.Globalization;
 using Dravik.Engine;
 using Dravik.Engine.Events;
+using Dravik.Engine.Services;
 using Dravik.Engine.UI;
 using Holvern.Bridge;
 
@@ -21,14 +21,7 @@ public sealed class TestManager : Component
         _hidebanner?.OnClick.Add(HideBanner);
         _inter?.OnClick.Add(ShowInter);
         _reward?.OnClick.Add(ShowReward);
-        Log.Info("Country : " + CountryName(Runtime.Clock.Region));
-    }
-
-    /// The English name of the device's region, or its code when the system knows no such region.
-    public static string CountryName(string region)
-    {
-        try { return new RegionInfo(region).EnglishName; }
-        catch (ArgumentException) { return region; }
+        Log.Info("Country : " + RegionNames.English(Runtime.Clock.Region));
     }
 
     public void ShowBanner()
