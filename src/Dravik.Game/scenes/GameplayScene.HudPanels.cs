@@ -63,6 +63,7 @@ public static partial class GameplayScene
         var blocker = panel.Add("Blocker");
         blocker.With(new UiModal { Size = new Vector2(1080, 1920) });
         blocker.With(new UiImage { Sprite = new Engine.Rendering.Sprite("White"), Color = Dim, Size = new Vector2(1080, 1920) });
+        blocker.With(Entrances.DimFadeIn());
         return blocker;
     }
 
@@ -71,7 +72,7 @@ public static partial class GameplayScene
     /// has been seen. The rate offer may open below the box (RateOffer).
     private static SceneObject BuildDeadPanel(SceneObject canvas, UIController ui)
     {
-        var modal = Modal(canvas, "DeadPanel");
+        var modal = Modal(canvas, "DeadPanel").With(Entrances.DimFadeIn());
         var box = Image(modal, "Box", new Vector2(0, -220), new Vector2(820, 980), "UI_Panel");
         var rows = box.Add("Rows");
         var scoreRow = rows.Add("Score", at: new Vector3(0, -180, 0));
@@ -81,7 +82,7 @@ public static partial class GameplayScene
         Text(bestRow, "Value", new Vector2(0, 20), new Vector2(700, 76), "0", 60, HouseColors.PanelBorder, outline: false);
         Text(bestRow, "Label", new Vector2(0, -44), new Vector2(700, 50), "BEST", 36, HouseColors.PanelBorder, outline: false);
         Text(rows, "Level", new Vector2(0, 110), new Vector2(700, 60), "Level: 1", 44, HouseColors.PanelBorder, outline: false);
-        Text(box, "Title", new Vector2(0, -390), new Vector2(760, 100), "Defeat", 84, HouseColors.Blood);
+        Text(box, "Title", new Vector2(0, -390), new Vector2(760, 100), "Defeat", 84, HouseColors.Blood).Owner.With(Entrances.TitleWobble(1f));
 
         var share = Button(box, "Share", new Vector2(0, 230), new Vector2(400, 110), ButtonBlue, () => UIController.instance?.share());
         Image(share, "Icon", new Vector2(-120, 0), new Vector2(64, 64), "Icon_Share");

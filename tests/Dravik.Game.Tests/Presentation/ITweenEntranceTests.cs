@@ -61,4 +61,41 @@ public class ITweenEntranceTests
         battle.Step();
         Assert.Equal(Vector3.One, present.Transform.LocalScale);
     }
+
+    [Fact]
+    public void The_defeat_panel_dims_in_and_its_title_wobbles_once_the_box_has_arrived_then_rests()
+    {
+        var battle = new BattleFixture(store: BattleFixture.PlayedStore()).Ready();
+        var ui = UIController.instance!;
+        var title = GameplayScene.DeadPanel.Box.From(ui.deadPanel)!.FindChild("Title")!;
+
+        ui.dead(true, 120, 3);
+        Assert.Equal(0f, DimAlpha(ui.deadPanel));
+        var turns = new List<float>();
+        for (int i = 0; i < 150; i++)
+        {
+            battle.Step();
+            turns.Add(title.Transform.DrawnRotation);
+        }
+        Assert.Equal(UiBuild.Dim.A, DimAlpha(ui.deadPanel));
+        Assert.All(turns.Take(60), t => Assert.Equal(0f, t)); // still while the box pops in
+        Assert.Contains(turns, t => MathF.Abs(t) > 1f);
+        Assert.Equal(0f, turns[^1]);
+    }
+
+    [Fact]
+    public void The_pause_dim_fades_in_each_time_the_game_is_paused()
+    {
+        var battle = new BattleFixture(store: BattleFixture.PlayedStore()).Ready();
+        var blocker = UIController.instance!.resumePanel.GetChild(0);
+        for (int round = 0; round < 2; round++)
+        {
+            battle.Game.resume(false);
+            Assert.Equal(0f, DimAlpha(blocker));
+            battle.Run(Entrances.DimSeconds + 0.05);
+            Assert.Equal(UiBuild.Dim.A, DimAlpha(blocker));
+            battle.Game.resume(true);
+            battle.Step();
+        }
+    }
 }
