@@ -43,7 +43,7 @@ public sealed class AppOpenAdOverlay : Component
         AdPoster.Build(root, look, product);
         status = ServiceUi.Text(root, "Status", new Vector2(540, 1500), new Vector2(960, 90), "", look.BodySize, look.LightText, look.Outline);
         Continue = ServiceUi.Button(root, "AdContinue", new Vector2(540, 1680), new Vector2(620, 140), look.ButtonSprite, Color.White,
-            "Continue to app ›", look, Finish);
+            "Continue to app", look, Finish);
         Show();
     }
 
