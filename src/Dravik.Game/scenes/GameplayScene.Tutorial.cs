@@ -40,16 +40,17 @@ public static partial class GameplayScene
     private sealed record TutorialLook(string Title, string Body, string? Button, Pointing Hand,
         Func<Runtime, Vector2?>? Target = null, Func<Runtime, Vector2?>? DragFrom = null, float BoxY = TutorialBoxY);
 
-    private const float TutorialBoxX = 700, TutorialBoxY = 700;
-    private static readonly Vector2 TutorialBoxSize = new(700, 360);
+    private const float TutorialBoxX = 660, TutorialBoxY = 800;
+    private static readonly Vector2 TutorialBoxSize = new(640, 390);
     private static readonly Vector2 HandSize = new(150, 190);
 
+    // (the points are written out here: this table is built before the other static fields)
     private static readonly TutorialLook[] TutorialLooks =
     [
         new("Hold the tower!", "Monsters march in from the right and strike your tower. Archers on the tower shoot them down. Let's get some archers up there!",
             "Next", Pointing.None),
         new("Buy a card", "Tap the orange button to buy an archer card.",
-            null, Pointing.Down, Fixed(BuyButtonTip)),
+            null, Pointing.Down, Fixed(new Vector2(190, 1760))),
         new("Merge two cards", "Drag a card onto another card with the same number: the two become one stronger card. No pair yet? Buy one more.",
             null, Pointing.Up, PairTarget, PairStart),
         new("Send an archer", "Drag a card onto the tower. It becomes an archer that shoots every monster in reach.",
@@ -73,12 +74,10 @@ public static partial class GameplayScene
         new("Grow the tower", "With enough coins a green button shows up here: it upgrades the tower for more archer spots and card slots.",
             "Next", Pointing.Down, Fixed(new Vector2(760, 1748))),
         new("Missions", "Daily and long-term missions pay diamonds, items and skill points. Find them here.",
-            "Next", Pointing.Up, Fixed(GameplayScene.MissionButtonAt + new Vector2(0, 52)), BoxY: 860),
+            "Next", Pointing.Up, Fixed(new Vector2(1020, 512)), BoxY: 870),
         new("You are ready!", "x2 speeds the battle up and the pause button stops it. Now hold out as many waves as you can. Good luck!",
-            "Let's go!", Pointing.Up, Fixed(new Vector2(900, 382)), BoxY: 860),
+            "Let's go!", Pointing.Up, Fixed(new Vector2(900, 382)), BoxY: 870),
     ];
-
-    private static readonly Vector2 BuyButtonTip = new(190, 1760);
 
     private static SceneObject BuildTutorial(SceneObject canvas)
     {
@@ -107,7 +106,7 @@ public static partial class GameplayScene
         box.GetComponent<UiImage>()!.RaycastTarget = read;
         float top = -size.Y / 2;
         Text(box, "Title", new Vector2(0, top + 50), new Vector2(size.X - 120, 60), look.Title, 46, HouseColors.PanelBorder, outline: false);
-        var body = Text(box, "Body", new Vector2(0, top + 160), new Vector2(size.X - 70, 170), look.Body, 34, HouseColors.Ink, outline: false);
+        var body = Text(box, "Body", new Vector2(0, top + 168), new Vector2(size.X - 60, 200), look.Body, 34, HouseColors.Ink, outline: false);
         body.Wrap = true;
         Text(box, "Count", new Vector2(size.X / 2 - 70, top + 34), new Vector2(110, 40), (i + 1) + "/" + TutorialLooks.Length, 28,
             HouseColors.PanelBorder.WithAlpha(0.7f), outline: false);
