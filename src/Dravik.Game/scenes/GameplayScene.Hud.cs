@@ -25,6 +25,7 @@ public static partial class GameplayScene
         BuildMissionButton(canvas);
         BuildRewardHud(canvas, game);
         BuildShopButton(canvas);
+        BuildSpinButton(canvas);
 
         var wave = Text(canvas, "WaveText", new Vector2(540, 560), new Vector2(900, 140), "Wave 1", 110, HouseColors.Coin, active: false);
         wave.Owner.With(new Banner { Seconds = 1.6f });
@@ -34,6 +35,7 @@ public static partial class GameplayScene
         game.tutorialPanel = BuildTutorial(canvas);
         ui.resumePanel = BuildResumePanel(canvas, ui);
         ui.profilesPanel = BuildProfilePanel(canvas, ui);
+        BuildSpin(scene, canvas);
         ui.shopPanel = BuildShopPanel(canvas);
         BuildShop(scene, ui.shopPanel);
         ui.deadPanel = BuildDeadPanel(canvas, ui);

@@ -200,7 +200,7 @@ public static partial class GameplayScene
             var picture = ItemIcon(pictures, i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, 180, icon, badge, active: false);
             Text(picture, "Name", new Vector2(0, 150), new Vector2(640, 50), name, 40, HouseColors.PanelBorder, outline: false);
         }
-        var ok = Button(body, "Ok", new Vector2(0, 220), new Vector2(300, 110), ButtonGreen, () => ShopController.instance?.closeBuy());
+        var ok = Button(body, "ShopBuyOk", new Vector2(0, 220), new Vector2(300, 110), ButtonGreen, () => ShopController.instance?.closeBuy());
         Text(ok, "Text", Vector2.Zero, new Vector2(280, 70), "OK", 52);
         return popup;
     }

@@ -41,7 +41,7 @@ public sealed class ShopPanelTests
         shop.Battle.Run(0.6);
         Assert.True(ShopFixture.Blocked(shop.ItemRow(ShopItem.IceMeteorite)));
 
-        shop.Click(shop.Shop.shopBuyPanel!.GetChild(0).FindChild("Ok")!);
+        shop.Click(shop.Shop.shopBuyPanel!.GetChild(0).FindChild("ShopBuyOk")!);
         Assert.False(shop.PopupShown);
         shop.Click(GameplayScene.ShopPanel.Box.From(ui.shopPanel)!.FindChild("Close")!);
         shop.Battle.Step();
