@@ -15,8 +15,8 @@ namespace Dravik.Game;
 /// (buy, merge, place) it does in its own play. In play it takes the dragon's free gift
 /// and the coin bonus when they show (Autoplayer.Rewards), upgrades the tower when offered,
 /// merges the highest equal pair, buys a card, puts a card on the tower, and ends a quiet
-/// level early for the coins. After each action it waits a moment, like a person looking at
-/// what happened. Its choices depend only on what it reads, so a seed gives the same run
+/// level early for the coins; with 20 diamonds or more it spins the wheel. After each
+/// action it waits a moment, like a person looking at what happened. Its choices depend only on what it reads, so a seed gives the same run
 /// every time.
 ///
 /// The choices follow what decides a battle on a small board: new record merges raise the
@@ -69,7 +69,7 @@ public sealed partial class Autoplayer
 
     private void Decide(Runtime runtime)
     {
-        if (ClickPanels(runtime)) return;
+        if (ClickPanels(runtime) || TryWheel(runtime)) return;
 
         var game = GameplayController.instance;
         if (game is not { play: true } || !Singletons.IsLive(game, runtime) || Joystick.CenterRevealShowing(game))
@@ -81,7 +81,7 @@ public sealed partial class Autoplayer
         board.Read(game);
         // while a tutorial step holds the hand still, cards cannot be moved
         bool handFree = Joystick.instance is not { isTouch: false };
-        bool acted = TryTakeRewards(runtime, game) || TryUpgradeTower(runtime) || (handFree && TryMerge(runtime)) || TryBuy(runtime, game)
+        bool acted = TryTakeRewards(runtime, game) || TryOpenWheel(runtime) || TryUpgradeTower(runtime) || (handFree && TryMerge(runtime)) || TryBuy(runtime, game)
             || (handFree && TryPlace(runtime, game)) || TryNextTurn(runtime, game);
         hand.Rest(acted ? ThinkFrames : IdleFrames);
     }
