@@ -16,8 +16,8 @@ namespace Dravik.Game;
 /// and the coin bonus when they show (Autoplayer.Rewards), upgrades the tower when offered,
 /// merges the highest equal pair, buys a card, puts a card on the tower, and ends a quiet
 /// level early for the coins; with 20 diamonds or more it spins the wheel. After each
-/// action it waits a moment, like a person looking at what happened. Its choices depend only on what it reads, so a seed gives the same run
-/// every time.
+/// action it waits a moment, like a person looking at what happened. Its choices depend
+/// only on what it reads, so a seed gives the same run every time.
 ///
 /// The choices follow what decides a battle on a small board: new record merges raise the
 /// level of every later dealt and bought card, so early on the top cards in hand are kept
