@@ -10,8 +10,10 @@ using Dravik.Game;
 //   S <seconds of play> <hash>                     an autosave was handed to the store
 //   F <seconds of play>                            a frame is done; one byte on stdin runs the next
 // The seconds of play are game time while the battle was in play, which is what the autosave
-// follows. After a frame with an autosave the child waits a real frame's time before it says
-// so, as the game in a window would be busy drawing, so the store has written it.
+// follows. After a frame with an autosave the child waits until the store has committed it
+// before it says so. The game in a window would be drawing its frame meanwhile, time in which
+// a commit lands; waiting on the commit itself keeps the trial exact on a machine too busy to
+// give the writer thread its turn within a frame.
 if (args.Length != 2)
 {
     Console.Error.WriteLine("usage: Dravik.Game.Tests.KillTarget <store file> <seed>");
@@ -48,7 +50,11 @@ while (true)
     if (!ReferenceEquals(now, saved))
     {
         saved = now;
-        Thread.Sleep(16);
+        if (!store.WaitForCommit())
+        {
+            Console.Error.WriteLine("the autosave's commit failed");
+            return 1;
+        }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"S {play:R} {Fnv(now)}"));
     }
     output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"F {play:R}"));
