@@ -16,9 +16,19 @@ public sealed class RoutineRunner
     private readonly Runtime runtime;
     private readonly List<Routine> routines = new();
     private readonly Stack<Routine> spareTimers = new();
+    private int timersMade;
     private bool resumingTimed;
     private double resumeBaseScaled;
     private double resumeBaseReal;
+
+    // What one component runs at once: a fighter's stacked hits and slows can reach six or
+    // seven timers, and a list that grows in the middle of a fight allocates there.
+    private const int RoutinesPerComponent = 8;
+
+    // Timers in use at once climb with the fight (every hit may start one), so a new peak
+    // can come late in a steady run. Spares that run out are doubled at once rather than
+    // made one by one, so a late peak finds the room an earlier one made.
+    private const int FirstSpareTimers = 16;
 
     internal RoutineRunner(Runtime runtime) => this.runtime = runtime;
 
@@ -45,11 +55,23 @@ public sealed class RoutineRunner
     public void StartTimer<T>(T owner, float seconds, int timer, int value = 0) where T : Component, ITimerTarget
     {
         if (!CanStartOn(owner) || owner.Owner.Runtime != runtime) return;
-        var routine = spareTimers.Count > 0 ? spareTimers.Pop() : new Routine(owner, null);
+        var routine = SpareTimer(owner);
         routine.ReuseAsTimer(owner, owner, timer, value);
         routine.waiting = WaitKind.ScaledTime;
         routine.wakeAt = NowScaled + seconds;
         Enlist(owner, routine);
+    }
+
+    private Routine SpareTimer(Component owner)
+    {
+        if (spareTimers.Count == 0)
+        {
+            int more = Math.Max(FirstSpareTimers, timersMade);
+            spareTimers.EnsureCapacity(timersMade + more);
+            for (int i = 0; i < more; i++) spareTimers.Push(Routine.Stopped(owner));
+            timersMade += more;
+        }
+        return spareTimers.Pop();
     }
 
     // Hidden and destroyed objects run nothing.
@@ -58,7 +80,7 @@ public sealed class RoutineRunner
 
     private void Enlist(Component owner, Routine routine)
     {
-        (owner.routines ??= new List<Routine>(2)).Add(routine);
+        (owner.routines ??= new List<Routine>(RoutinesPerComponent)).Add(routine);
         routines.Add(routine);
     }
 

@@ -7,10 +7,16 @@ namespace Dravik.Game.Tests.Battle;
 /// slows run on reused timers, and splashes and explosions come back from their pools.
 public sealed class SteadyFrameAllocationTests
 {
-    [Fact]
-    public void Heroes_hitting_with_plain_ice_and_explosive_arrows_allocate_nothing_once_warm()
+    // Seeds that stack an enemy's timers, or the fight's timers in all, higher late in the
+    // fight than early on.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void Heroes_hitting_with_plain_ice_and_explosive_arrows_allocate_nothing_once_warm(int seed)
     {
-        var battle = new BattleFixture().Ready();
+        var battle = new BattleFixture(seed).Ready();
         var game = battle.Game;
         // Level 0 spawns its three enemies in the first 1.5 s and nothing more for 35 s.
         battle.Run(2);
