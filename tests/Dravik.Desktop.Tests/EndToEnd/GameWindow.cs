@@ -46,14 +46,28 @@ internal sealed class GameWindow : IDisposable
     /// Starts the game with `args` plus --data-dir `dataDir`, and waits for its window.
     public static GameWindow Start(string dataDir, IReadOnlyList<string> args)
     {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return StartOnce(dataDir, args);
+            }
+            catch (InvalidOperationException ex) when (attempt < GameProcess.DisplayAttempts && GameProcess.NoDisplayStarted(ex.Message))
+            {
+                // xvfb-run found no display it could start; the game never ran.
+            }
+        }
+    }
+
+    private static GameWindow StartOnce(string dataDir, IReadOnlyList<string> args)
+    {
         Directory.CreateDirectory(dataDir);
         // A folder used before still holds the name of an earlier run's display.
         File.Delete(Path.Combine(dataDir, DisplayFileName));
-        var start = GameProcess.Captured(GameProcess.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"));
         // -ac: the test's own X connection (the close request) needs no cookie.
+        var start = GameProcess.InVirtualDisplay(GameProcess.VirtualScreen + " -ac");
         string[] launch =
         [
-            "-a", "-s", GameProcess.VirtualScreen + " -ac",
             "sh", "-c", "printf '%s' \"$DISPLAY\" > \"$1\"; shift; exec \"$@\"", "sh", Path.Combine(dataDir, DisplayFileName),
             GameProcess.Dotnet, "exec", GameProcess.GameDll, "--data-dir", dataDir,
         ];

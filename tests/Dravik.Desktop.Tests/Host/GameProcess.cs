@@ -24,23 +24,47 @@ internal static class GameProcess
     public static Result Run(IReadOnlyList<string> args, bool inVirtualDisplay = false,
         IReadOnlyDictionary<string, string>? environment = null)
     {
-        ProcessStartInfo start;
-        if (inVirtualDisplay)
+        for (int attempt = 1; ; attempt++)
         {
-            start = Captured(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"));
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add(VirtualScreen);
-            start.ArgumentList.Add(Dotnet);
+            ProcessStartInfo start;
+            if (inVirtualDisplay)
+            {
+                start = InVirtualDisplay(VirtualScreen);
+                start.ArgumentList.Add(Dotnet);
+            }
+            else start = Captured(Dotnet);
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add(GameDll);
+            foreach (var arg in args) start.ArgumentList.Add(arg);
+            if (environment != null)
+                foreach (var (key, value) in environment) start.Environment[key] = value;
+            var result = RunToExit(start, Timeout, $"the game did not finish within {Timeout}: dotnet exec {GameDll} {string.Join(' ', args)}");
+            if (!inVirtualDisplay || attempt == DisplayAttempts || !NoDisplayStarted(result.Stderr)) return result;
         }
-        else start = Captured(Dotnet);
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(GameDll);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        if (environment != null)
-            foreach (var (key, value) in environment) start.Environment[key] = value;
-        return RunToExit(start, Timeout, $"the game did not finish within {Timeout}: dotnet exec {GameDll} {string.Join(' ', args)}");
     }
+
+    /// How often a run is started again when its virtual display could not be had.
+    public const int DisplayAttempts = 3;
+
+    private static int displaysAsked;
+
+    /// A start of xvfb-run with `serverArgs` for Xvfb; the command to run follows. xvfb-run -a
+    /// looks for a free display number upwards from the one given: each start here begins at a
+    /// number of its own process and turn, so test runs going on at once (other checkouts,
+    /// several window tests) seldom look at the same numbers, and when a display is taken
+    /// between the look and the start xvfb-run tries the next free one.
+    public static ProcessStartInfo InVirtualDisplay(string serverArgs)
+    {
+        var start = Captured(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"));
+        int turn = Interlocked.Increment(ref displaysAsked);
+        int first = 1000 + Environment.ProcessId % 490 * 100 + turn % 100;
+        foreach (var arg in (string[])["-n", first.ToString(System.Globalization.CultureInfo.InvariantCulture), "-a", "-s", serverArgs])
+            start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    /// True when xvfb-run gave up on starting Xvfb, so the command never ran: safe to start again.
+    public static bool NoDisplayStarted(string stderr) => stderr.Contains("Xvfb failed to start", StringComparison.Ordinal);
 
     /// A start of `fileName` with both outputs captured.
     public static ProcessStartInfo Captured(string fileName) => new(fileName)
