@@ -73,4 +73,31 @@ public sealed class RewardedInBattleTests
         Assert.Null(battle.Runtime.Services.Ads.Showing);
         Directory.Delete(folder, true);
     }
+
+    [Fact]
+    public void Esc_and_Space_under_an_advertisement_leave_the_shop_and_the_pace_alone()
+    {
+        var (battle, folder) = Battle();
+        var ui = UIController.instance!;
+        ui.openShopDiamond();
+        battle.Step();
+        ShopController.instance!.ads(0);
+        Assert.NotNull(battle.Runtime.Services.Ads.Showing);
+        float pace = battle.Runtime.Time.TimeScale;
+
+        var keys = battle.Runtime.Keyboard;
+        keys.Press(Engine.Input.Key.Escape);
+        battle.Step();
+        keys.Press(Engine.Input.Key.Space);
+        battle.Step();
+        Assert.True(ui.shopPanel!.ActiveSelf);
+        Assert.False(ui.resumePanel.ActiveSelf);
+        Assert.Equal(pace, battle.Runtime.Time.TimeScale);
+
+        battle.Runtime.Services.Ads.Showing!.Finish();
+        keys.Press(Engine.Input.Key.Escape);
+        battle.Step();
+        Assert.False(ui.shopPanel!.ActiveSelf);   // the shop's own Esc again once the screen is the game's
+        Directory.Delete(folder, true);
+    }
 }
