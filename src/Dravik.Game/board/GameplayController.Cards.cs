@@ -56,7 +56,9 @@ public sealed partial class GameplayController
         if (coin >= Math.Abs(price) && addCard(b))
         {
             changeCoin(-price);
-            if (cardMax < 4) setTutorial(1);
+            // A player who merged up to level 4 before ever buying would otherwise find the
+            // buying step unable to close, and the first level held at zero time for good.
+            if (cardMax < 4 || PendingTutorialStep == TutorialStep.Buy) setTutorial(TutorialStep.Buy);
         }
     }
 

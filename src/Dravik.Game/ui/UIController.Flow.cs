@@ -129,7 +129,8 @@ public sealed partial class UIController
             sharePanel.SetActive(true);
             if (GameplayScene.SharePanel.Box.From(sharePanel) is { } box) popupScale(box, Vector3.Zero);
         }
-        BridgeController.instance?.ShareGame(null);
+        // The share counts for the sharing mission once it has gone through.
+        BridgeController.instance?.ShareGame(GameplayController.ShareCompleted());
     }
 
     public void shareFace() => BridgeController.instance?.ShareGame(null);

@@ -38,6 +38,22 @@ public class TutorialTests
         Assert.Equal(SaveGame.TutorialFlags, StoredFlags(battle).Length);
     }
 
+    [Fact]
+    public void A_player_who_merged_past_level_3_before_buying_still_closes_the_buying_step_by_buying()
+    {
+        var battle = Fresh().Ready();
+        battle.Run(0.6);
+        ClickNext(battle);
+        battle.Run(0.5);
+        Assert.Equal([1], Shown(battle));
+
+        battle.Game.cardMax = 5;
+        battle.Game.coin = 1_000_000;
+        battle.Game.addCard();
+        Assert.Equal("1", StoredFlags(battle)[1]);
+        Assert.Empty(Shown(battle));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(7)]

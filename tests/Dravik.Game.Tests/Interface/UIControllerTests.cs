@@ -300,6 +300,8 @@ public class UIControllerTests
         Assert.Equal("4000", TextAt(Ui.sharePanel, GameplayScene.SharePanel.Best));
         Assert.Contains(battle.Runtime.Log.Recent, l => l.EndsWith("=====Share Success====="));
         Assert.Contains(battle.Runtime.Log.Recent, l => l.EndsWith("=====Publish Score:1500Success====="));
+        string shares = MissionController.keyProcessGroupMission[GroupMission.Share];
+        Assert.Equal(1, MissionController.instance!.getKey(shares, 0));
     }
 
     [Fact]
