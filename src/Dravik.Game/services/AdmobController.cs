@@ -81,16 +81,25 @@ public sealed class AdmobController : Component
     private void LoadAdAOA() => AppOpenAdManager.Instance.LoadAd();
 
     /// Shows an advertisement if one is ready; its close ends the start-up window.
-    public void ShowAdAOA()
+    public void ShowAdAOA() => AppOpenAdManager.Instance.ShowAdIfAvailable(StartUpClosed);
+
+    // Made once: the window asks every frame until an advertisement has loaded.
+    private GameEvent StartUpClosed
     {
-        var closed = new GameEvent();
-        closed.Add(() =>
+        get
         {
-            if (Bridge is { } bridge) bridge.isLoadGameSuccess = true;
-            startShow = true;
-        });
-        AppOpenAdManager.Instance.ShowAdIfAvailable(closed);
+            if (startUpClosed != null) return startUpClosed;
+            startUpClosed = new GameEvent();
+            startUpClosed.Add(() =>
+            {
+                if (Bridge is { } bridge) bridge.isLoadGameSuccess = true;
+                startShow = true;
+            });
+            return startUpClosed;
+        }
     }
+
+    private GameEvent? startUpClosed;
 
     /// A moment after a close the facade hears that no full-screen advertisement is up, so
     /// the foreground event that follows the close cannot start another one at once.
