@@ -24,7 +24,7 @@ public static partial class GameplayScene
         for (int i = 0; i < 8; i++) heroList.Add(i.ToString(), at: Layout.TowerPoint(i), active: i < 3);
         game.heroList = heroList;
 
-        game.vipPoint = tower.Add("VipPoint", at: new Vector3(0f, 6.55f, 0f));
+        game.vipPoint = tower.Add("VipPoint", at: new Vector3(0f, 5.8f, 0f));
 
         tower.Add("Fight", tag: "Fight", layer: Layers.Board)
              .With(new BoxCollider(new Vector2(Layout.TowerWidth + 0.4f, Layout.TowerHeight + 0.6f)) { IsTrigger = true, Offset = new Vector2(0.2f, Layout.TowerHeight / 2f) });
