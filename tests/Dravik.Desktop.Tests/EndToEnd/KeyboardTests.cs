@@ -6,7 +6,7 @@ namespace Dravik.Desktop.Tests.EndToEnd;
 
 /// The keyboard of a desktop player, through the real window and the virtual display's
 /// keyboard: Esc pauses the battle, Space switches to double speed, F11 fills the screen.
-[Collection(VirtualDisplayCollection.Name)]
+[Collection(EndToEndDisplayCollection.Name)]
 public sealed class KeyboardTests
 {
     private const int BattleSeconds = 9;

@@ -11,7 +11,7 @@ namespace Dravik.Desktop.Tests.EndToEnd;
 /// 6.7 s two equal cards wait in slots 0 and 1. Dragging the second onto the first merges
 /// them; dragging the merged card onto the tower makes it an archer. Two rounds, ten seconds
 /// apart, so a slow first second on a busy machine still leaves the second round to land.
-[Collection(VirtualDisplayCollection.Name)]
+[Collection(EndToEndDisplayCollection.Name)]
 public sealed class MouseDragTests
 {
     private const int BattleSeconds = 28;

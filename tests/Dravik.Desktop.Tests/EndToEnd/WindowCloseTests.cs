@@ -5,7 +5,7 @@ namespace Dravik.Desktop.Tests.EndToEnd;
 
 /// The window as a person handles it: resized to a shape the game was not drawn for, then
 /// closed with the window's close button, with no --seconds to end the run first.
-[Collection(VirtualDisplayCollection.Name)]
+[Collection(EndToEndDisplayCollection.Name)]
 public sealed class WindowCloseTests
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(60);
