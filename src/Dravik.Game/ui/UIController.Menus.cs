@@ -105,14 +105,16 @@ public sealed partial class UIController
 
     // ---- the keyboard ----------------------------------------------------------------------
 
-    /// Esc closes what is open on top (the profile, the shop, the rate offer between levels),
-    /// resumes a paused battle (the pause menu or a wave's interlude), and otherwise pauses.
+    /// Esc closes what is open on top (the profile, the shop, the missions with their reward
+    /// popup, the rate offer between levels), resumes a paused battle (the pause menu or a
+    /// wave's interlude), and otherwise pauses.
     /// The defeat panel and the share card wait for their own buttons.
     public void backKey()
     {
         var game = GameplayController.instance;
         if (profilesPanel is { ActiveSelf: true }) closeProfile();
         else if (shopPanel is { ActiveSelf: true }) closeShop();
+        else if (MissionController.instance is { missionPanel.ActiveSelf: true } missions) missions.closeMission();
         else if (deadPanel.ActiveSelf || sharePanel is { ActiveSelf: true }) return;
         else if (game?.ratePanel is { ActiveSelf: true }) RatePanelActions.Later();
         else if (resumePanel.ActiveSelf) game?.resume(true);

@@ -143,6 +143,38 @@ public class PanelTests
     }
 
     [Fact]
+    public void Esc_closes_the_missions_first_and_never_resumes_the_battle_under_them()
+    {
+        var battle = AtWaveTwo();
+        var keys = battle.Runtime.Keyboard;
+        var missions = MissionController.instance!;
+        var button = battle.Runtime.Ui.FindButton("Missions")!;
+
+        // over a wave's interlude: the first Esc takes the panel down, the battle still waits
+        battle.Press(WorldOf(battle, button));
+        battle.Release(WorldOf(battle, button));
+        Assert.True(missions.missionPanel!.ActiveSelf);
+        keys.Press(Key.Escape);
+        battle.Run(1);
+        Assert.False(missions.missionPanel.ActiveSelf);
+        Assert.False(battle.Game.play);
+        Assert.True(Ui.resumePanel.ActiveSelf);
+        keys.Press(Key.Escape);
+        battle.Step();
+        Assert.True(battle.Game.play);
+
+        // in play: Esc closes the panel and the battle goes on, with no pause menu
+        battle.Press(WorldOf(battle, button));
+        battle.Release(WorldOf(battle, button));
+        Assert.False(battle.Game.play);
+        keys.Press(Key.Escape);
+        battle.Step();
+        Assert.False(missions.missionPanel.ActiveSelf);
+        Assert.True(battle.Game.play);
+        Assert.False(Ui.resumePanel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_profile_stops_the_clock_while_open_and_gives_back_the_speed_it_had()
     {
         var battle = new BattleFixture().Ready();
