@@ -106,8 +106,8 @@ public sealed partial class UIController
     // ---- the keyboard ----------------------------------------------------------------------
 
     /// Esc closes what is open on top (the profile, the shop, the missions with their reward
-    /// popup, the rate offer between levels), resumes a paused battle (the pause menu or a
-    /// wave's interlude), and otherwise pauses.
+    /// popup, the wheel's prize popup and then the wheel, the rate offer between levels),
+    /// resumes a paused battle (the pause menu or a wave's interlude), and otherwise pauses.
     /// The defeat panel and the share card wait for their own buttons.
     public void backKey()
     {
@@ -115,6 +115,8 @@ public sealed partial class UIController
         if (profilesPanel is { ActiveSelf: true }) closeProfile();
         else if (shopPanel is { ActiveSelf: true }) closeShop();
         else if (MissionController.instance is { missionPanel.ActiveSelf: true } missions) missions.closeMission();
+        else if (Spin.instance is { spinReward.ActiveSelf: true } prize) prize.closeReward();
+        else if (Spin.instance is { spinPanel.ActiveSelf: true } wheel) wheel.closeSpin();
         else if (deadPanel.ActiveSelf || sharePanel is { ActiveSelf: true }) return;
         else if (game?.ratePanel is { ActiveSelf: true }) RatePanelActions.Later();
         else if (resumePanel.ActiveSelf) game?.resume(true);

@@ -142,21 +142,28 @@ public class PanelTests
         Assert.True(battle.Game.play);
     }
 
-    [Fact]
-    public void Esc_closes_the_missions_first_and_never_resumes_the_battle_under_them()
+    /// The HUD buttons whose panels hold the battle still, and each panel.
+    public static TheoryData<string> HeldPanels => ["Missions", "Spin"];
+
+    private static SceneObject HeldPanel(string button) =>
+        button == "Missions" ? MissionController.instance!.missionPanel! : Spin.instance!.spinPanel!;
+
+    [Theory]
+    [MemberData(nameof(HeldPanels))]
+    public void Esc_closes_a_panel_that_holds_the_battle_and_never_resumes_the_battle_under_it(string buttonName)
     {
         var battle = AtWaveTwo();
         var keys = battle.Runtime.Keyboard;
-        var missions = MissionController.instance!;
-        var button = battle.Runtime.Ui.FindButton("Missions")!;
+        var panel = HeldPanel(buttonName);
+        var button = battle.Runtime.Ui.FindButton(buttonName)!;
 
         // over a wave's interlude: the first Esc takes the panel down, the battle still waits
         battle.Press(WorldOf(battle, button));
         battle.Release(WorldOf(battle, button));
-        Assert.True(missions.missionPanel!.ActiveSelf);
+        Assert.True(panel.ActiveSelf);
         keys.Press(Key.Escape);
         battle.Run(1);
-        Assert.False(missions.missionPanel.ActiveSelf);
+        Assert.False(panel.ActiveSelf);
         Assert.False(battle.Game.play);
         Assert.True(Ui.resumePanel.ActiveSelf);
         keys.Press(Key.Escape);
@@ -169,7 +176,7 @@ public class PanelTests
         Assert.False(battle.Game.play);
         keys.Press(Key.Escape);
         battle.Step();
-        Assert.False(missions.missionPanel.ActiveSelf);
+        Assert.False(panel.ActiveSelf);
         Assert.True(battle.Game.play);
         Assert.False(Ui.resumePanel.ActiveSelf);
     }
