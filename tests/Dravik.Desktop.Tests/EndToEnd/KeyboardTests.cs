@@ -43,7 +43,7 @@ public sealed class KeyboardTests
     {
         var clock = Stopwatch.StartNew();
         var size = game.Xdotool.WindowSize(game.Window);
-        while (!done(size) && clock.Elapsed < TimeSpan.FromSeconds(5))
+        while (!done(size) && clock.Elapsed < Generous)
         {
             Thread.Sleep(100);
             size = game.Xdotool.WindowSize(game.Window);
