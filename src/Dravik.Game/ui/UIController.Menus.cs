@@ -106,7 +106,8 @@ public sealed partial class UIController
     // ---- the keyboard ----------------------------------------------------------------------
 
     /// Esc closes what is open on top (the profile, the shop, the missions with their reward
-    /// popup, the wheel's prize popup and then the wheel, the rate offer between levels),
+    /// popup, the wheel's prize popup and then the wheel, the dragon's gift panel and the coin
+    /// bonus popup as their close buttons do, the rate offer between levels),
     /// resumes a paused battle (the pause menu or a wave's interlude), and otherwise pauses.
     /// The defeat panel and the share card wait for their own buttons.
     public void backKey()
@@ -118,6 +119,8 @@ public sealed partial class UIController
         else if (Spin.instance is { spinReward.ActiveSelf: true } prize) prize.closeReward();
         else if (Spin.instance is { spinPanel.ActiveSelf: true } wheel) wheel.closeSpin();
         else if (deadPanel.ActiveSelf || sharePanel is { ActiveSelf: true }) return;
+        else if (game?.giftPanel is { ActiveSelf: true }) game.closeGiftPanel();
+        else if (game?.bonusCoinPopup is { ActiveSelf: true }) game.closeCoinBonusPopup();
         else if (game?.ratePanel is { ActiveSelf: true }) RatePanelActions.Later();
         else if (resumePanel.ActiveSelf) game?.resume(true);
         else openPause();

@@ -103,4 +103,30 @@ public sealed class RewardCoinBonusTests
         f.Battle.Run(GameplayController.CoinBonusMaxSeconds + 0.5);
         Assert.True(f.Game.coinBonusButton.ActiveSelf);
     }
+
+    [Fact]
+    public void Esc_closes_the_gift_panel_and_the_coin_bonus_popup_as_their_close_buttons_do()
+    {
+        var f = new RewardFixture();
+        var keys = f.Battle.Runtime.Keyboard;
+        f.Battle.Run(GameplayController.DragonMaxSeconds + 1);
+        f.Game.openGiftPanel();
+        Assert.False(f.Game.play);
+        keys.Press(Engine.Input.Key.Escape);
+        f.Battle.Step();
+        Assert.False(f.Game.giftPanel!.ActiveSelf);
+        Assert.True(f.Game.play);
+        Assert.False(UIController.instance!.resumePanel.ActiveSelf);
+
+        f.Game.cardMax = 6;
+        f.Game.openCoinBonus();
+        f.Game.openCoinBonusPopup();
+        keys.Press(Engine.Input.Key.Escape);
+        f.Battle.Step();
+        Assert.False(f.Game.bonusCoinPopup!.ActiveSelf);
+        Assert.True(f.Game.play);
+        Assert.False(UIController.instance.resumePanel.ActiveSelf);
+        f.Battle.Run(GameplayController.CoinBonusMaxSeconds + 0.5);
+        Assert.True(f.Game.coinBonusButton!.ActiveSelf);   // turned down, it comes round again
+    }
 }
