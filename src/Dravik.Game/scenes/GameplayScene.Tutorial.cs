@@ -49,7 +49,7 @@ public static partial class GameplayScene
     [
         new("Hold the tower!", "Monsters march in from the right and strike your tower. Archers on the tower shoot them down. Let's get some archers up there!",
             "Next", Pointing.None),
-        new("Buy a card", "Tap the orange button to buy an archer card.",
+        new("Buy a card", "Tap the orange button to buy an archer card. Board full? Merge two equal cards first to make room.",
             null, Pointing.Down, Fixed(new Vector2(190, 1760))),
         new("Merge two cards", "Drag a card onto another card with the same number: the two become one stronger card. No pair yet? Buy one more.",
             null, Pointing.Up, PairTarget, PairStart),
