@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dravik.Engine;
 
 namespace Dravik.Game;
 
@@ -9,15 +8,12 @@ namespace Dravik.Game;
 /// not put back.
 public sealed class iTweenRectPositionToNoneReset : iTweenVectorTo
 {
-    private Transform? rectTransform;
-
     protected override bool SetsFromAtPlay => true;
 
     protected override bool SetsFromAtStart => false;
 
     protected override void Awake()
     {
-        rectTransform = Transform;
         Apply(valueFrom);
         base.Awake();
     }
@@ -28,5 +24,5 @@ public sealed class iTweenRectPositionToNoneReset : iTweenVectorTo
         base.OnEnable();
     }
 
-    protected override void Apply(Vector3 value) => (rectTransform ?? Transform).LocalPosition = value;
+    protected override void Apply(Vector3 value) => Transform.LocalPosition = value;
 }
