@@ -24,13 +24,7 @@ public sealed partial class MissionController
         if (i >= 0 && i < listDailyMission.Length && playerLevel >= DailyUnlockLevel)
         {
             var mission = listDailyMission[i];
-            int progress = getKey(keyProcessDailyMission[i], 0), claimed = getKey(keyDailyMission[i], 0);
-            if (isClaimable(progress, claimed, mission.count))
-            {
-                setKey(mission.count, keyDailyMission[i]);
-                receive(mission.type, mission.value);
-                Log.Info("RECEIVED  " + mission.name);
-            }
+            claim(keyProcessDailyMission[i], keyDailyMission[i], mission.count, mission.type, mission.value, mission.name);
         }
         loadMission();
     }
@@ -43,15 +37,19 @@ public sealed partial class MissionController
         if (i >= 0 && i < listGroupMission.Count)
         {
             var tier = currentTier(i);
-            int progress = getKey(keyProcessGroupMission[i], 0), claimed = getKey(keyGroupMission[i], 0);
-            if (isClaimable(progress, claimed, tier.count))
-            {
-                setKey(tier.count, keyGroupMission[i]);
-                receive(tier.type, tier.value);
-                Log.Info("RECEIVED  " + tier.name);
-            }
+            claim(keyProcessGroupMission[i], keyGroupMission[i], tier.count, tier.type, tier.value, tier.name);
         }
         loadMission();
+    }
+
+    /// Pays a mission whose progress has reached `count` and is not yet paid for it, and
+    /// marks it paid up to `count`.
+    private void claim(string progressKey, string claimedKey, int count, int type, int value, string name)
+    {
+        if (!isClaimable(getKey(progressKey, 0), getKey(claimedKey, 0), count)) return;
+        setKey(count, claimedKey);
+        receive(type, value);
+        Log.Info("RECEIVED  " + name);
     }
 
     /// The 0-based mission index in a claim button's name, or −1.
