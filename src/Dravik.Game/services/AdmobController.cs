@@ -74,7 +74,7 @@ public sealed class AdmobController : Component
         }
         if (!CanShowAdsAOA || timer > waitTime) return;
         timer += Time.DeltaTime;
-        if (!CanShowAdsAOA || Bridge is not { } bridge || bridge.isLoadGameSuccess || bridge.maxAds) return;
+        if (Bridge is not { } bridge || bridge.isLoadGameSuccess || bridge.maxAds) return;
         if (Time.UnscaledTime - lastTimeShowAds >= TimeShowAd || !startShow) ShowAdAOA();
     }
 
