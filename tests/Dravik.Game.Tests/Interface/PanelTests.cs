@@ -23,6 +23,14 @@ public class PanelTests
 
     private static Vector2 WorldOf(BattleFixture battle, UiButton button) => battle.CanvasToWorld(button.CanvasCenter);
 
+    /// Presses and releases the mouse on the middle of `button`, with no frame between.
+    private static void Click(BattleFixture battle, UiButton button)
+    {
+        var at = WorldOf(battle, button);
+        battle.Press(at);
+        battle.Release(at);
+    }
+
     private static bool IsUnder(SceneObject obj, SceneObject root)
     {
         for (var o = obj; o != null; o = o.Parent)
@@ -158,8 +166,7 @@ public class PanelTests
         var button = battle.Runtime.Ui.FindButton(buttonName)!;
 
         // over a wave's interlude: the first Esc takes the panel down, the battle still waits
-        battle.Press(WorldOf(battle, button));
-        battle.Release(WorldOf(battle, button));
+        Click(battle, button);
         Assert.True(panel.ActiveSelf);
         keys.Press(Key.Escape);
         battle.Run(1);
@@ -171,8 +178,7 @@ public class PanelTests
         Assert.True(battle.Game.play);
 
         // in play: Esc closes the panel and the battle goes on, with no pause menu
-        battle.Press(WorldOf(battle, button));
-        battle.Release(WorldOf(battle, button));
+        Click(battle, button);
         Assert.False(battle.Game.play);
         keys.Press(Key.Escape);
         battle.Step();
@@ -193,8 +199,7 @@ public class PanelTests
         Ui.x2Speed();
 
         var badge = battle.Runtime.Ui.FindButton("Badge")!;
-        battle.Press(WorldOf(battle, badge));
-        battle.Release(WorldOf(battle, badge));
+        Click(battle, badge);
         battle.Step();
         Assert.True(Ui.profilesPanel!.ActiveSelf);
         Assert.Equal(0f, battle.Runtime.Time.TimeScale);
@@ -206,8 +211,7 @@ public class PanelTests
         Assert.Equal(Vector3.One, GameplayScene.Profiles.LevelText.From(Ui.profilesPanel)!.Parent!.Parent!.Parent!.Parent!.Transform.LocalScale);
 
         var close = battle.Runtime.Ui.FindButton("Close")!;
-        battle.Press(WorldOf(battle, close));
-        battle.Release(WorldOf(battle, close));
+        Click(battle, close);
         battle.Step();
         Assert.False(Ui.profilesPanel.ActiveSelf);
         Assert.Equal(2f, battle.Runtime.Time.TimeScale);
@@ -232,8 +236,7 @@ public class PanelTests
         Assert.True(ui.CanClick(ui.FindButton("PlayAgain")!));
         Assert.True(ui.CanClick(ui.FindButton("Later")!));
 
-        battle.Press(WorldOf(battle, ui.FindButton("Later")!));
-        battle.Release(WorldOf(battle, ui.FindButton("Later")!));
+        Click(battle, ui.FindButton("Later")!);
         battle.Step();
         Assert.False(rate.ActiveSelf);
         Assert.True(Ui.deadPanel.ActiveSelf);
