@@ -101,9 +101,8 @@ public sealed class Transform
     {
         get
         {
-            var parent = Owner.Parent;
-            Vector3 local = localPosition + lookOffset;
-            return parent == null ? local : parent.Transform.DrawnTransformPoint(local);
+            DrawnPose(out Vector3 position, out _, out _);
+            return position;
         }
     }
 
@@ -112,7 +111,30 @@ public sealed class Transform
         (Owner.Parent == null ? 0f : Owner.Parent.Transform.DrawnRotation) + localRotation + lookRotation;
 
     /// TransformPoint as drawn: through the drawn position and rotation.
-    public Vector3 DrawnTransformPoint(Vector3 local) => DrawnPosition + Turn(local * LossyScale, DrawnRotation);
+    public Vector3 DrawnTransformPoint(Vector3 local)
+    {
+        DrawnPose(out Vector3 position, out float rotation, out Vector3 scale);
+        return position + Turn(local * scale, rotation);
+    }
+
+    // One walk up the chain for the drawn position, rotation and scale together, so a deep
+    // object costs its depth rather than its depth squared.
+    private void DrawnPose(out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        Vector3 local = localPosition + lookOffset;
+        var parent = Owner.Parent;
+        if (parent == null)
+        {
+            position = local;
+            rotation = localRotation + lookRotation;
+            scale = localScale;
+            return;
+        }
+        parent.Transform.DrawnPose(out Vector3 parentPosition, out float parentRotation, out Vector3 parentScale);
+        position = parentPosition + Turn(local * parentScale, parentRotation);
+        rotation = parentRotation + localRotation + lookRotation;
+        scale = parentScale * localScale;
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
