@@ -1,3 +1,4 @@
+using Dravik.Desktop.Host;
 using Dravik.Engine.Diagnostics;
 
 namespace Dravik.Desktop.CommandLine;
@@ -9,8 +10,7 @@ namespace Dravik.Desktop.CommandLine;
 /// links to folders or to the file itself are resolved.
 public static class OutputCheck
 {
-    private static readonly string[] KeptPrefixes = ["dravik.db", "dravik.log"];
-    private const string LockName = "dravik.lock";
+    private static readonly string[] KeptPrefixes = [DataFolder.StoreFileName, DataFolder.LogFileName];
 
     private static StringComparison NameComparison =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
@@ -37,7 +37,7 @@ public static class OutputCheck
             string? parent = Path.GetDirectoryName(candidate);
             if (parent == null || !string.Equals(ResolveFolder(parent), folder, NameComparison)) continue;
             string name = Path.GetFileName(candidate);
-            if (name.Equals(LockName, NameComparison) || KeptPrefixes.Any(prefix => name.StartsWith(prefix, NameComparison)))
+            if (name.Equals(FolderLock.FileName, NameComparison) || KeptPrefixes.Any(prefix => name.StartsWith(prefix, NameComparison)))
                 return true;
         }
         return false;
