@@ -88,7 +88,7 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    public string Log => ReadShared(logPath);
+    public string Log => GameProcess.ReadShared(logPath);
 
     /// Waits until the game's log holds `text`; fails when the game exits or time runs out.
     public void WaitForLog(string text, TimeSpan timeout) =>
@@ -136,13 +136,5 @@ internal sealed class GameWindow : IDisposable
             Thread.Sleep(50);
         }
         throw new TimeoutException($"waited {waited.Elapsed.TotalSeconds:0} s for {what}\n{Log}");
-    }
-
-    private static string ReadShared(string path)
-    {
-        if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 }

@@ -48,11 +48,7 @@ public sealed class SecondCopyTests
         var waited = Stopwatch.StartNew();
         while (waited.Elapsed < TimeSpan.FromSeconds(60))
         {
-            if (File.Exists(log))
-            {
-                using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                if (new StreamReader(stream).ReadToEnd().Contains(text)) return;
-            }
+            if (GameProcess.ReadShared(log).Contains(text)) return;
             Assert.False(process.HasExited, "the first copy ended early");
             Thread.Sleep(50);
         }

@@ -86,12 +86,5 @@ public sealed class RunAndRestoreTests
 
     /// Battles begun in the log so far (the log of a data folder is kept across runs).
     private static int BattlesIn(string log) =>
-        ReadShared(log).Split('\n').Count(line => line.Contains("host: battle scene active", StringComparison.Ordinal));
-
-    private static string ReadShared(string path)
-    {
-        if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
-    }
+        GameProcess.ReadShared(log).Split('\n').Count(line => line.Contains("host: battle scene active", StringComparison.Ordinal));
 }
