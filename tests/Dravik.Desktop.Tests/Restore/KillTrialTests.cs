@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Dravik.Desktop.Tests.Host;
-using Dravik.Engine.Storage;
-using Dravik.Game;
 
 namespace Dravik.Desktop.Tests.Restore;
 
@@ -32,7 +30,7 @@ public sealed class KillTrialTests
             // The battle it started on is the one the last kill left in the store.
             if (expected != null) Assert.Equal(expected, battle);
 
-            string snapshot = ReadSnapshot(storePath);
+            string snapshot = RunAndRestoreTests.Snapshot(folder.Path);
             expected = Describe(snapshot);
             if (saves.Count == 0) continue;
             ulong hash = Fnv(snapshot);
@@ -96,12 +94,6 @@ public sealed class KillTrialTests
             child.WaitForExit();
         }
         return (battle, play, saves);
-    }
-
-    private static string ReadSnapshot(string storePath)
-    {
-        using var store = KeyValueStore.Open(storePath);
-        return store.GetString(StaticVar.keySaveGame[SaveSlot.SaveGame]);
     }
 
     /// What the trials compare: level, coins and what is on the board and the field.
