@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Dravik.Engine.Storage;
 using Dravik.Game;
@@ -32,7 +31,7 @@ internal static class AutosaveQuick
         Console.WriteLine(string.Format(inv, "board: {0} cards, {1} heroes, {2} enemies; snapshot {3} characters",
             game.cardList.ChildCount, game.HeroesOnTower(), game.AliveEnemies(), text.Length));
 
-        var build = Time(saves, () => writer.Write(game, 1798027200));
+        var build = QuickTiming.Measure(saves, _ => writer.Write(game, 1798027200));
         Console.WriteLine(string.Format(inv, "snapshot text:          {0,7:0.0} µs median, {1,7:0.0} µs mean, {2:0} bytes per save", build.MedianUs, build.MeanUs, build.Bytes));
 
         string folder = Path.Combine(Path.GetTempPath(), "dravik-autosave-quick-" + Environment.ProcessId.ToString(inv));
@@ -40,7 +39,7 @@ internal static class AutosaveQuick
         {
             using var store = KeyValueStore.Open(Path.Combine(folder, "dravik.db"));
             string key = StaticVar.keySaveGame[SaveSlot.SaveGame];
-            var save = Time(saves, () => { store.SetString(key, writer.Write(game, 1798027200)); store.Flush(); }, after: () => store.WaitForCommit());
+            var save = QuickTiming.Measure(saves, _ => { store.SetString(key, writer.Write(game, 1798027200)); store.Flush(); }, after: () => store.WaitForCommit());
             Console.WriteLine(string.Format(inv, "text + SetString + Flush: {0,5:0.0} µs median, {1,7:0.0} µs mean, {2:0} bytes per save", save.MedianUs, save.MeanUs, save.Bytes));
         }
         finally
@@ -48,30 +47,5 @@ internal static class AutosaveQuick
             Directory.Delete(folder, recursive: true);
         }
         return 0;
-    }
-
-    private readonly record struct Timing(double MedianUs, double MeanUs, double Bytes);
-
-    private static Timing Time(int count, Action save, Action? after = null)
-    {
-        for (int i = 0; i < 100; i++)
-        {
-            save();
-            after?.Invoke();
-        }
-        var took = new double[count];
-        long bytes = 0;
-        for (int i = 0; i < count; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            save();
-            took[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            after?.Invoke();
-        }
-        double mean = took.Average();
-        Array.Sort(took);
-        return new Timing(took[count / 2], mean, (double)bytes / count);
     }
 }

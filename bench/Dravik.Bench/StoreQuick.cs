@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Dravik.Engine.Storage;
 
@@ -19,15 +18,15 @@ internal static class StoreQuick
             var inv = CultureInfo.InvariantCulture;
             using (var store = KeyValueStore.Open(Path.Combine(folder, "flush.db")))
             {
-                var flush = Time(writes, i => { store.SetInt("coin", i); store.Flush(); }, after: () => store.WaitForCommit());
+                var flush = QuickTiming.Measure(writes, i => { store.SetInt("coin", i); store.Flush(); }, after: () => store.WaitForCommit());
                 Console.WriteLine(string.Format(inv, "SetInt + Flush:                 {0,7:0.0} µs median, {1,7:0.0} µs mean, {2:0.#} bytes per write", flush.MedianUs, flush.MeanUs, flush.Bytes));
-                var waited = Time(writes, i => { store.SetInt("coin", i); store.Flush(); store.WaitForCommit(); });
+                var waited = QuickTiming.Measure(writes, i => { store.SetInt("coin", i); store.Flush(); store.WaitForCommit(); });
                 Console.WriteLine(string.Format(inv, "SetInt + Flush + WaitForCommit: {0,7:0.0} µs median, {1,7:0.0} µs mean", waited.MedianUs, waited.MeanUs));
             }
             using (var file = SqliteStoreFile.Open(Path.Combine(folder, "direct.db"), blank: true))
             {
                 var batch = new WriteBatch();
-                var direct = Time(writes, i => { batch.Set("coin", StoredValue.OfInt(i)); file.Commit(batch); batch.Reset(); });
+                var direct = QuickTiming.Measure(writes, i => { batch.Set("coin", StoredValue.OfInt(i)); file.Commit(batch); batch.Reset(); });
                 Console.WriteLine(string.Format(inv, "commit on this thread:          {0,7:0.0} µs median, {1,7:0.0} µs mean", direct.MedianUs, direct.MeanUs));
             }
             return 0;
@@ -36,30 +35,5 @@ internal static class StoreQuick
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private readonly record struct Timing(double MedianUs, double MeanUs, double Bytes);
-
-    private static Timing Time(int count, Action<int> write, Action? after = null)
-    {
-        for (int i = 0; i < 100; i++)
-        {
-            write(i);
-            after?.Invoke();
-        }
-        var took = new double[count];
-        long bytes = 0;
-        for (int i = 0; i < count; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            write(i);
-            took[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            after?.Invoke();
-        }
-        double mean = took.Average();
-        Array.Sort(took);
-        return new Timing(took[count / 2], mean, (double)bytes / count);
     }
 }
