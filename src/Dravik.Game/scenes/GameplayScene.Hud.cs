@@ -128,18 +128,26 @@ public static partial class GameplayScene
         ui.topLeft = BuildBadge(menu);
         ui.timeItemPanel = BuildTimeItems(menu);
 
-        var speed = Button(menu, "X2Speed", new Vector2(900, MenuRow), new Vector2(110, 110), "UI_Round", () => UIController.instance?.x2Speed());
+        var speed = RoundButton(menu, "X2Speed", new Vector2(900, MenuRow), () => UIController.instance?.x2Speed());
         Image(speed, "Normal", Vector2.Zero, new Vector2(84, 84), "Icon_X1");
         Image(speed, "Double", Vector2.Zero, new Vector2(84, 84), "Icon_X2", active: false);
         ui.x2SpeedButton = speed;
 
-        var pause = Button(menu, "Pause", new Vector2(1020, MenuRow), new Vector2(110, 110), "UI_Round", () => UIController.instance?.openPause());
+        var pause = RoundButton(menu, "Pause", new Vector2(1020, MenuRow), () => UIController.instance?.openPause());
         Image(pause, "Icon", Vector2.Zero, new Vector2(70, 70), "Icon_Pause");
 
         // experience and skill points rise under the badge
         effects.expEffectPlus = PlusText(menu, "ExpPlus", new Vector2(110, MenuRow + 66), HouseColors.Experience);
         effects.skillPointEffectPlus = PlusText(menu, "SkillPointPlus", new Vector2(250, MenuRow + 66), HouseColors.Coin);
     }
+
+    /// A round HUD button, the size of every button in the menu row and down the right edge.
+    private static SceneObject RoundButton(SceneObject parent, string name, Vector2 at, Action press) =>
+        Button(parent, name, at, new Vector2(110, 110), "UI_Round", press);
+
+    /// A round button's picture (child "Icon"), which leaves the press to the button under it.
+    private static void ButtonIcon(SceneObject button, string icon, float size) =>
+        Image(button, "Icon", Vector2.Zero, new Vector2(size, size), icon).GetComponent<UiImage>()!.RaycastTarget = false;
 
     /// The player's level badge: 0 the badge button (0 → 0 → 0 the experience fill,
     /// 0 → 1 → 0 the "Lv: " text).

@@ -17,10 +17,10 @@ public static partial class GameplayScene
     /// the HUD, before its panels, so an open panel covers it.
     private static void BuildMissionButton(SceneObject canvas)
     {
-        var button = Button(canvas, MissionButtonName, MissionButtonAt, new Vector2(110, 110), "UI_Round", () => MissionController.instance?.openMission());
+        var button = RoundButton(canvas, MissionButtonName, MissionButtonAt, () => MissionController.instance?.openMission());
         var dot = Image(button, "Dot", new Vector2(38, -38), new Vector2(34, 34), "UI_Round", HouseColors.Blood, active: false);
         dot.GetComponent<UiImage>()!.RaycastTarget = false;
-        Image(button, "Icon", Vector2.Zero, new Vector2(80, 80), "Icon_Mission").GetComponent<UiImage>()!.RaycastTarget = false;
+        ButtonIcon(button, "Icon_Mission", 80);
     }
 
     // ---- the panel ----------------------------------------------------------------------

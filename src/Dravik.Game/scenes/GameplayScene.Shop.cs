@@ -15,8 +15,8 @@ public static partial class GameplayScene
     /// The HUD's shop button. Built with the HUD, before its panels, so an open panel covers it.
     private static void BuildShopButton(SceneObject canvas)
     {
-        var button = Button(canvas, "Shop", ShopButtonAt, new Vector2(110, 110), "UI_Round", () => ShopController.instance?.openShop());
-        Image(button, "Icon", Vector2.Zero, new Vector2(80, 80), "Icon_Shop").GetComponent<UiImage>()!.RaycastTarget = false;
+        var button = RoundButton(canvas, "Shop", ShopButtonAt, () => ShopController.instance?.openShop());
+        ButtonIcon(button, "Icon_Shop", 80);
     }
 
     /// The page of tab `tab` gets its contents as child 0 (the items page keeps its scroll

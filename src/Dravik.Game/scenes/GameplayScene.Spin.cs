@@ -15,8 +15,8 @@ public static partial class GameplayScene
     /// The HUD's wheel button. Built with the HUD, before its panels, so an open panel covers it.
     private static void BuildSpinButton(SceneObject canvas)
     {
-        var button = Button(canvas, "Spin", SpinButtonAt, new Vector2(110, 110), "UI_Round", () => Spin.instance?.openSpin());
-        Image(button, "Icon", Vector2.Zero, new Vector2(84, 84), "Icon_Wheel").GetComponent<UiImage>()!.RaycastTarget = false;
+        var button = RoundButton(canvas, "Spin", SpinButtonAt, () => Spin.instance?.openSpin());
+        ButtonIcon(button, "Icon_Wheel", 84);
     }
 
     /// What each prize looks like on its slot and in the popup, in prize order.
