@@ -10,6 +10,7 @@ namespace Dravik.Bench;
 ///   store-quick [writes]    what a save costs the frame thread
 ///   save-sweep [cases]      the real game started on damaged copies of a played save
 ///   autosave-quick [saves]  what one autosave of a full battle costs the frame thread
+///   sweep [seeds] [minutes] [chart.png]  the built-in player on many seeds: how far runs get
 ///   prof                    where the frame scene's time goes, part by part
 ///   fingerprint             numbers that change when the physics behaves differently
 ///   allocs [heavy|battle] [seconds]  which types a steady battle allocates
@@ -30,6 +31,7 @@ public static class Program
             case "store-quick": return StoreQuick.Run(rest);
             case "save-sweep": return SaveSweep.Run(rest);
             case "autosave-quick": return AutosaveQuick.Run(rest);
+            case "sweep": return Sweep.Run(rest);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

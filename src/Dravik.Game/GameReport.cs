@@ -41,6 +41,7 @@ public static class GameReport
         fields.Add(new("exp", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Exp])));
         fields.Add(new("skillPoints", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.SkillPoint])));
         fields.Add(new("tickets", runtime.Store.GetInt(StaticVar.keySaveGame[SaveSlot.Ticket])));
+        if (LevelTrail.Find(runtime) is { } trail) fields.Add(new("trail", trail));
         return fields;
     }
 
@@ -60,6 +61,7 @@ public static class GameReport
                     case float f: writer.WriteNumberValue(Math.Round(f, 3)); break;
                     case double d: writer.WriteNumberValue(d); break;
                     case bool b: writer.WriteBooleanValue(b); break;
+                    case LevelTrail trail: trail.WriteTo(writer); break;
                     default: writer.WriteStringValue(value?.ToString()); break;
                 }
             }

@@ -43,6 +43,7 @@ public sealed partial class GameplayController
 
         checkUpgradeTower();
         reportLevelMissions(level.level);
+        LevelTrail.Of(Runtime).Began(this);
         countLevel += 1;
 
         int wave = level.level + 1;

@@ -158,6 +158,7 @@ public sealed partial class GameplayController : Component
             getEnemyList(level.enemy);
             setTopCenter();
         }
+        LevelTrail.Of(Runtime).Began(this);
 
         StartRoutine(plusCoin());
         loadTowerPointList();
@@ -294,6 +295,7 @@ public sealed partial class GameplayController : Component
         if (blood <= 0 && play)
         {
             play = false;
+            LevelTrail.Of(Runtime).Fell(this);
             StartRoutine(dlayDead());
         }
     }
