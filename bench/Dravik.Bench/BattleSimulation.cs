@@ -8,7 +8,7 @@ namespace Dravik.Bench;
 /// The real battle scene in the headless host, started at a chosen level and kept going:
 /// the pause of every second wave is lifted at once and the tower's blood is held at its
 /// maximum, so waves pile up for as long as the measurement runs.
-public sealed class BattleSimulation
+public sealed partial class BattleSimulation
 {
     public BattleSimulation(int levelIndex, int seed = 17)
     {

@@ -7,6 +7,7 @@ namespace Dravik.Bench;
 ///   frame-quick [frames]    the runtime frame scene (1000 walking bodies, 500 trigger zones)
 ///   heavy-quick [seconds]   the heaviest late level, no heroes
 ///   battle-quick [seconds]  the heavy level with eight level-14 heroes and their arrows
+///   swarm-quick [seconds]   the heavy level's waves ten times as dense, under the heroes' fire
 ///   store-quick [writes]    what a save costs the frame thread
 ///   save-sweep [cases]      the real game started on damaged copies of a played save
 ///   autosave-quick [saves]  what one autosave of a full battle costs the frame thread
@@ -25,6 +26,7 @@ public static class Program
             case "frame-quick": return FrameQuick.Run(rest);
             case "heavy-quick": return BattleQuick.Run(rest, heroes: false);
             case "battle-quick": return BattleQuick.Run(rest, heroes: true);
+            case "swarm-quick": return SwarmQuick.Run(rest);
             case "prof": Prof.Run(); return 0;
             case "fingerprint": Fingerprint.Run(); return 0;
             case "allocs": return AllocationTypes.Run(rest);

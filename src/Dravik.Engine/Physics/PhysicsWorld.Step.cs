@@ -19,6 +19,11 @@ public sealed partial class PhysicsWorld
 
     internal void Step(float dt)
     {
+        if (StepClock is { } clock)
+        {
+            TimedStep(dt, clock);
+            return;
+        }
         SyncTransforms();
         Integrate(dt);
         FindPairs();
