@@ -134,14 +134,14 @@ public sealed partial class PhysicsWorld
         b.worldIndex = -1;
     }
 
-    /// Queries and contacts list colliders in creation order: object id, then the
-    /// collider's place among its object's components.
+    /// Queries and contacts list colliders in spawn order: the object's sequence number,
+    /// then the collider's place among its object's components.
     private static long OrderKey(Collider c)
     {
         var components = c.Owner.Components;
         int index = 0;
         while (index < components.Count && components[index] != c) index++;
-        return ((long)c.Owner.Id << 20) | (uint)index;
+        return ((long)c.Owner.Sequence << 20) | (uint)index;
     }
 
     private static void AttachToBody(Collider c)

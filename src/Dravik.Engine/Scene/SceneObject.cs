@@ -32,10 +32,18 @@ public sealed class SceneObject
         activeInHierarchy = active;
         Transform = new Transform(this);
         Id = Interlocked.Increment(ref nextId);
+        Sequence = Id;
     }
 
-    /// Creation order, unique for the process; physics uses it for a stable query order.
+    /// Creation order, unique for the process.
     public int Id { get; }
+
+    /// Spawn order: the creation number at first, renewed each time a reused object is
+    /// taken again, so anything ordered by it (physics results) sees a reused object as new.
+    public int Sequence { get; private set; }
+
+    /// Gives the object a spawn number later than every object and spawn so far.
+    public void RenewSequence() => Sequence = Interlocked.Increment(ref nextId);
 
     public string Name { get; set; }
 

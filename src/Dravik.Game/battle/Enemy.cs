@@ -14,6 +14,10 @@ namespace Dravik.Game;
 /// Everything it does a moment later (a hit landing, a slow wearing off, the coin drop, the
 /// removal) runs on the runtime's timers rather than a routine each, so a battle full of
 /// hits allocates nothing for them; they resume in the same order and stop the same way.
+///
+/// An enemy made by an EnemyPool goes back to it when removed and may come back as a later
+/// spawn: `IsRemoved` tells a removed one from one on the field, and its object's
+/// `Sequence` tells one spawn from the next.
 public sealed class Enemy : Component, ITimerTarget
 {
     private int blood;
@@ -27,7 +31,13 @@ public sealed class Enemy : Component, ITimerTarget
     private bool isDie;
     private BloodBar? bloodUI;
     private Animator? anim;
+    private BoxCollider? box;
     private float coefficientSpeed = 1f;
+
+    // The pool that made this enemy and the kind it parks it under; none for one made by hand.
+    internal EnemyPool? pool;
+    internal int kind;
+    private bool removed;
 
     // The slow in force: only the timer of the latest slow (this generation) may end it.
     private int slowGeneration;
@@ -46,6 +56,9 @@ public sealed class Enemy : Component, ITimerTarget
     public int Level { get => level; set => level = value; }
     public Body Body => body;
     public bool IsDie => isDie;
+
+    /// Its removal came: it is off the field (parked for a later spawn, or destroyed).
+    public bool IsRemoved => removed || Owner.IsGone;
     public bool Run => run;
     public float CoefficientSpeed { get => coefficientSpeed; set => coefficientSpeed = value; }
 
@@ -54,6 +67,7 @@ public sealed class Enemy : Component, ITimerTarget
         body = Owner.GetComponent<Body>()!;
         bloodUI = EnemyTemplates.Parts.BloodBar.Get<BloodBar>(Owner);
         anim = Owner.GetComponent<Animator>();
+        box = Owner.GetComponent<BoxCollider>();
         run = false;
         isDie = false;
         coefficientSpeed = 1f;
@@ -135,7 +149,7 @@ public sealed class Enemy : Component, ITimerTarget
 
     public void die()
     {
-        if (Owner.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
+        if (box != null) box.Enabled = false;
         run = false;
         isDie = true;
         body.Velocity = Vector2.Zero;
@@ -146,14 +160,36 @@ public sealed class Enemy : Component, ITimerTarget
     /// Called by the dying animation at its end.
     public void destroy()
     {
-        if (Owner.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
+        if (box != null) box.Enabled = false;
         After(RemoveDelay, RemovalTimer);
     }
 
     private void Remove()
     {
         StopAllRoutines();
-        Owner.Destroy();
+        if (pool != null && pool.Park(this)) removed = true;
+        else Owner.Destroy();
+    }
+
+    /// Back from its pool as a new spawn (its object still hidden): walking, whole, unslowed,
+    /// its box and blood bar back, no death waiting; loadEnemy then gives it its row.
+    internal void Revive()
+    {
+        removed = false;
+        run = false;
+        isDie = false;
+        coefficientSpeed = 1f;
+        slowFactor = 1f;
+        // A slow timer of the earlier life can no longer end anything.
+        slowGeneration++;
+        body.Velocity = Vector2.Zero;
+        if (box != null) box.Enabled = true;
+        anim?.ResetTrigger("Die");
+        if (bloodUI != null)
+        {
+            bloodUI.Owner.SetActive(true);
+            bloodUI.FillAmount = 1f;
+        }
     }
 
     // ---- the tower -----------------------------------------------------------------------

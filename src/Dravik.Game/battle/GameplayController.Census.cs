@@ -11,6 +11,16 @@ public sealed partial class GameplayController
         return n;
     }
 
+    /// The enemies on the field now (the dying too), in spawn order, for a walk over them
+    /// that takes longer than a frame.
+    public List<EnemySpawn> EnemiesOnField()
+    {
+        var spawns = new List<EnemySpawn>(enemyList.ChildCount);
+        for (int i = 0; i < enemyList.ChildCount; i++)
+            if (enemyList.GetChild(i).GetComponent<Enemy>() is { IsRemoved: false } e) spawns.Add(new EnemySpawn(e));
+        return spawns;
+    }
+
     public int HeroesOnTower()
     {
         int n = 0;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Dravik.Engine;
 using Dravik.Engine.Timing;
 
 namespace Dravik.Game;
@@ -55,17 +54,17 @@ public sealed partial class GameplayController
     public IEnumerator delayGift(int j)
     {
         yield return StrikeStart;
-        var snapshot = new List<SceneObject>(enemyList.Children);
+        var snapshot = EnemiesOnField();
         bool ice = j != 0;
         int dame = ice ? IceStrikeDame : FireStrikeDame;
         foreach (var entry in snapshot)
         {
-            if (!entry.IsGone && entry.GetComponent<Enemy>() is { } enemy)
+            if (entry.OnField is { } enemy)
             {
                 if (ice) enemy.slowDown(IceStrikeSlow, IceStrikeSlowSeconds);
                 if (enemy.Blood >= 1)
                 {
-                    if (EnemyTemplates.Parts.BloodBar.From(entry) is { } bar) damageEffect(bar.Transform.Position, dame);
+                    if (EnemyTemplates.Parts.BloodBar.From(enemy.Owner) is { } bar) damageEffect(bar.Transform.Position, dame);
                     enemy.changeBlood(dame);
                 }
             }

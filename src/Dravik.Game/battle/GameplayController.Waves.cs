@@ -12,6 +12,9 @@ namespace Dravik.Game;
 /// and the background of the hour.
 public sealed partial class GameplayController
 {
+    /// Where spawns come from and removed enemies go back to.
+    internal readonly EnemyPool enemyPool = new();
+
     public void changeLevel()
     {
         var previous = level;
@@ -133,9 +136,9 @@ public sealed partial class GameplayController
 
     public Enemy addEnemy(int lv)
     {
-        var obj = PrefapList.instance!.enemyListPrefaps[lv].Instantiate(enemyList);
+        var enemy = enemyPool.Take(PrefapList.instance!.enemyListPrefaps[lv], lv, enemyList);
+        var obj = enemy.Owner;
         var row = DontDestroyOnload.instance!.listEnemy[lv];
-        var enemy = obj.GetComponent<Enemy>()!;
         enemy.loadEnemy(row.BloodMax, row.Speed, row.ID, row.Level, row.Coin);
 
         var top = GameplayScene.FlagPoint.Top.From(transformFlagPoint.Owner)!.Transform.Position;

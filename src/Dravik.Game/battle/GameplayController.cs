@@ -302,10 +302,9 @@ public sealed partial class GameplayController : Component
 
     private IEnumerator dlayDead()
     {
-        var snapshot = new List<SceneObject>(enemyList.Children);
-        foreach (var entry in snapshot)
+        foreach (var entry in EnemiesOnField())
         {
-            if (!entry.IsGone && entry.GetComponent<Enemy>() is { } enemy && enemy.Blood > 0)
+            if (entry.OnField is { Blood: > 0 } enemy)
             {
                 int d = Random.Range(5000, 10000);
                 damageEffect(EnemyTemplates.Parts.BloodBar.From(enemy.Owner)!.Transform.Position, d);

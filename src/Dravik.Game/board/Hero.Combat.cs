@@ -24,6 +24,8 @@ public partial class Hero
     private Animator? anim;
     private int time;
     private SceneObject? target;
+    // The target's spawn: a pooled enemy removed before the release may be walking again as another.
+    private int targetSequence;
     private Transform transform = null!;
 
     // The cadence's wait, kept while its length stays the same.
@@ -119,12 +121,13 @@ public partial class Hero
         if (hit.Tag != "Enemy") return;
         anim?.SetTrigger(AttackTrigger);
         target = hit;
+        targetSequence = hit.Sequence;
     }
 
     /// Lets the arrow fly at the target; the attack animation calls it at its release frame.
     public void setBullet()
     {
-        if (target == null || target.IsDestroyed) return;
+        if (target == null || target.IsGone || !target.ActiveInHierarchy || target.Sequence != targetSequence) return;
         var game = GameplayController.instance;
         if (game == null) return;
 

@@ -18,6 +18,9 @@ public static class EnemyTemplates
         public static readonly ChildPath BloodBar = new(0);
         public static readonly ChildPath Body = new(1);
         public static readonly ChildPath Shadow = new(2);
+
+        /// How many children an enemy has of its own.
+        public const int Count = 3;
     }
 
     /// Width and height of each kind's creature in world units (the art is drawn to these).

@@ -37,7 +37,7 @@ public class EnemyTests
 
         // It is removed 3 s after its dying animation ends.
         battle.Run(EnemyTemplates.DieSeconds + Enemy.RemoveDelay + 0.2);
-        Assert.True(enemy.Owner.IsDestroyed);
+        Assert.True(enemy.IsRemoved);
     }
 
     [Fact]

@@ -1,0 +1,71 @@
+using Dravik.Engine;
+
+namespace Dravik.Game;
+
+/// The enemies of one battle, made once and used again. A removed enemy is hidden and
+/// parked on a shelf (a hidden object of its scene) under its kind; the next spawn of that
+/// kind takes it back with a new sequence number and everything it carries reset, placed
+/// last among the enemies on the field, so to the rest of the game it is a new enemy: the
+/// same physics order, target choices and walking order as a fresh copy would have. Only
+/// when none of the kind is parked is a new copy made from the template.
+public sealed class EnemyPool
+{
+    private readonly List<Stack<Enemy>> parked = new();
+    private SceneObject? shelf;
+
+    /// Off, removed enemies are destroyed and every spawn is a new copy (for comparing the two).
+    public bool Reuse { get; set; } = true;
+
+    /// Enemies made from templates so far; every other spawn was a parked one taken again.
+    public int Made { get; private set; }
+
+    /// An enemy of `kind` under `parent`, walking from its template's place, not yet loaded.
+    public Enemy Take(Template template, int kind, SceneObject parent)
+    {
+        var kindParked = Parked(kind);
+        while (kindParked.TryPop(out var enemy))
+        {
+            var copy = enemy.Owner;
+            if (copy.IsGone || copy.Scene != parent.Scene) continue;
+            copy.RenewSequence();
+            copy.SetParent(parent);
+            copy.Transform.LocalPosition = default;
+            enemy.Revive();
+            copy.SetActive(true);
+            return enemy;
+        }
+        var made = template.Instantiate(parent).GetComponent<Enemy>()
+            ?? throw new InvalidOperationException($"template {template.Name} makes no enemy");
+        Made++;
+        made.pool = this;
+        made.kind = kind;
+        return made;
+    }
+
+    /// Hides a removed enemy and keeps it for its kind's next spawn; false when it cannot be
+    /// kept (reuse is off, or it is gone or out of any scene) and should be destroyed.
+    internal bool Park(Enemy enemy)
+    {
+        var copy = enemy.Owner;
+        if (!Reuse || copy.IsGone || copy.Scene is not { } scene) return false;
+        copy.SetActive(false);
+        ReleaseLeftovers(copy);
+        if (shelf == null || shelf.IsGone || shelf.Scene != scene) shelf = scene.Add("EnemyPool", active: false);
+        copy.SetParent(shelf);
+        Parked(enemy.kind).Push(enemy);
+        return true;
+    }
+
+    /// What a hit left on the enemy beyond its own parts (a splash still playing) goes back
+    /// to its own pool, as it would have gone with a destroyed enemy.
+    private static void ReleaseLeftovers(SceneObject copy)
+    {
+        for (int i = copy.ChildCount - 1; i >= EnemyTemplates.Parts.Count; i--) PooledEffect.Finish(copy.GetChild(i));
+    }
+
+    private Stack<Enemy> Parked(int kind)
+    {
+        while (parked.Count <= kind) parked.Add(new Stack<Enemy>());
+        return parked[kind];
+    }
+}
