@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Dravik.Engine.Physics;
 
@@ -6,7 +7,8 @@ namespace Dravik.Engine.Physics;
 ///   1. every collider's transform is read (objects moved by hooks since the last step);
 ///   2. dynamic bodies gain gravity and move by their velocity, kinematic ones move;
 ///   3. each collider of a moving body looks in its grid cells for the colliders it
-///      overlaps (layer matrix permitting; never two of the same body, never static-static);
+///      overlaps (layer matrix permitting; never two of the same body, never static-static),
+///      taking them in creation order;
 ///   4. pairs not overlapping in the previous step become new contacts, captured as they
 ///      are now (contact points, velocities);
 ///   5. dynamic bodies are pushed out of solid static and kinematic colliders along the
@@ -55,23 +57,48 @@ public sealed partial class PhysicsWorld
     }
 
     // No hooks run between the sync at the start of the step and here, so the colliders'
-    // synced flags (live, moving, layer) still hold.
+    // synced flags (live, moving, layer) still hold, and so does the grid's grouping by them.
     private void FindPairsOf(Collider a)
     {
         if (!a.live) return;
         candidates.Clear();
         // Objects with a layer outside 0 to 31 touch nothing (the grid puts them in no layer).
         uint collidesWith = (uint)a.layer < 32 ? layerCollides[a.layer] : 0u;
-        grid.Overlapping(a.aabb, candidates, collidesWith, except: a);
+        // A moving pair on two layers is found from the lower layer's side only; on one layer
+        // both sides find it and the older collider keeps it.
+        uint movingLayers = (uint)a.layer < 32 ? collidesWith & (uint.MaxValue << a.layer) : 0u;
+        grid.Overlapping(a.aabb, candidates, collidesWith, movingLayers, except: a);
+        SortByCreation(candidates);
         for (int i = 0; i < candidates.Count; i++) Consider(a, candidates[i]);
+    }
+
+    /// The grid hands out what it finds in an order of its own (cells, groups, and the order
+    /// colliders came and went); taken in creation order, a step does the same whatever the
+    /// cell size and history. Candidate lists are short, so an insertion sort.
+    private static void SortByCreation(List<Collider> list)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            long key = item.orderKey;
+            int j = i - 1;
+            while (j >= 0 && span[j].orderKey > key)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = item;
+        }
     }
 
     // The grid has already left out the layers `a` does not collide with.
     private void Consider(Collider a, Collider b)
     {
         if (!b.live || b.body == a.body) return;
-        // Two moving colliders find each other; the pair is kept by the older one.
-        if (b.moving && b.serial < a.serial) return;
+        if (b.moving && b.layer == a.layer && b.serial < a.serial) return;
+        // A moving pair is measured from its older collider, however it was found.
+        if (b.moving && b.serial < a.serial) (a, b) = (b, a);
         if (Shapes.Overlap(a, b, out var manifold)) pairs.Add(new Pair(a, b, manifold));
     }
 

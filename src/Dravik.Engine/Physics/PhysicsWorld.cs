@@ -167,10 +167,10 @@ public sealed partial class PhysicsWorld
     internal void Sync(Collider c, bool findBody = false)
     {
         if (findBody || c.Owner.Parent != c.bodySearchedFrom) AttachToBody(c);
-        var (box, layer) = (c.aabb, c.layer);
+        var (box, layer, moving) = (c.aabb, c.layer, c.moving);
         c.UpdateShape();
         // Most colliders have not moved since the last look (walls, zones, resting bodies).
-        if (c.aabb != box || c.layer != layer) grid.Update(c);
+        if (c.aabb != box || c.layer != layer || c.moving != moving) grid.Update(c);
     }
 
     /// Moves a body and its colliders with it.

@@ -8,10 +8,16 @@ namespace Dravik.Engine.Physics;
 /// sits in one side list that every search looks at instead.
 ///
 /// Each collider has a proxy here: a slot in flat arrays holding a copy of its box and layer
-/// (as last synced) and the cells it is binned in; the cells list slots. A search then reads
-/// contiguous memory and touches a collider object only once its box is known to overlap. A collider in several
-/// cells is reported once: in the first cell it shares with the search (the corner of the
-/// overlap of the two cell ranges), so a search marks nothing.
+/// (as last synced), whether it moves, and the cells it is binned in; the cells list slots.
+/// A search then reads contiguous memory and touches a collider object only once its box is
+/// known to overlap. A collider in several cells is reported once: in the first cell it
+/// shares with the search (the corner of the overlap of the two cell ranges), so a search
+/// marks nothing.
+///
+/// Within a cell the slots are kept in groups of one layer and one kind (moving or still), so
+/// a search passes over whole groups it has no use for: a crowd of enemies that never touch
+/// each other costs an enemy's search nothing, and a search may ask for the moving colliders
+/// of fewer layers than the still ones.
 ///
 /// A collider's cells may cover a little more than its box: it is re-binned when its box
 /// leaves them, but keeps a cell it no longer touches until it has moved clearly away. A
@@ -74,6 +80,7 @@ internal sealed class SpatialHash
         ref var p = ref proxies[slot];
         p.Box = c.aabb;
         p.LayerBit = LayerBit(c.layer);
+        p.Moving = c.moving;
         Bin(slot, ref p);
     }
 
@@ -87,14 +94,24 @@ internal sealed class SpatialHash
         freeSlots.Push(slot);
     }
 
-    /// Takes the collider's new box; re-bins it if it left its cells or has moved well away
-    /// from some of them, touching only the cells that differ.
+    /// Takes the collider's new box, layer and kind; re-bins it if it left its cells or has
+    /// moved well away from some of them, touching only the cells that differ, or in every
+    /// cell when its group changed.
     public void Update(Collider c)
     {
         int slot = c.proxy;
         ref var p = ref proxies[slot];
+        uint layerBit = LayerBit(c.layer);
+        if (layerBit != p.LayerBit || c.moving != p.Moving)
+        {
+            Unbin(slot, ref p);
+            p.Box = c.aabb;
+            p.LayerBit = layerBit;
+            p.Moving = c.moving;
+            Bin(slot, ref p);
+            return;
+        }
         var box = p.Box = c.aabb;
-        p.LayerBit = LayerBit(c.layer);
         var held = p.Cells;
         if (!p.Oversized && StaysIn(held, box)) return;
         var now = RangeOf(box);
@@ -107,20 +124,25 @@ internal sealed class SpatialHash
         }
         for (int y = held.Y0; y <= held.Y1; y++)
         for (int x = held.X0; x <= held.X1; x++)
-            if (!now.Contains(x, y)) RemoveFrom(x, y, slot);
+            if (!now.Contains(x, y)) RemoveFrom(x, y, slot, p.LayerBit, p.Moving);
         for (int y = now.Y0; y <= now.Y1; y++)
         for (int x = now.X0; x <= now.X1; x++)
-            if (!held.Contains(x, y)) AddTo(x, y, slot);
+            if (!held.Contains(x, y)) AddTo(x, y, slot, p.LayerBit, p.Moving);
         p.Cells = now;
     }
 
     /// Adds every collider whose box overlaps `box` (touching counts) and whose layer is in
     /// `layers` (as synced) to `into`, each once, leaving out `except` (a collider looking
     /// for what it touches).
-    public void Overlapping(in Aabb box, List<Collider> into, uint layers = uint.MaxValue, Collider? except = null)
+    public void Overlapping(in Aabb box, List<Collider> into, uint layers = uint.MaxValue, Collider? except = null) =>
+        Overlapping(box, into, layers, layers, except);
+
+    /// The same with the layers of still and of moving colliders asked for apart.
+    public void Overlapping(in Aabb box, List<Collider> into, uint stillLayers, uint movingLayers, Collider? except)
     {
         int skip = except?.proxy ?? -1;
         var range = RangeOf(box);
+        var layers = new LayerFilter(stillLayers, movingLayers);
         if (range.Count > cells.Count)
         {
             // A search wider than the populated grid: looking at the few live cells is cheaper.
@@ -139,20 +161,27 @@ internal sealed class SpatialHash
         for (int i = 0; i < oversized.Count; i++)
         {
             int slot = oversized[i];
-            if (slot != skip && (proxies[slot].LayerBit & layers) != 0 && box.Intersects(proxies[slot].Box)) into.Add(owners[slot]!);
+            ref readonly var p = ref proxies[slot];
+            if (slot != skip && layers.Takes(p.LayerBit, p.Moving) && box.Intersects(p.Box)) into.Add(owners[slot]!);
         }
     }
 
-    private void OverlappingIn(Cell cell, int x, int y, in Aabb box, in CellRange range, List<Collider> into, uint layers, int skip)
+    private void OverlappingIn(Cell cell, int x, int y, in Aabb box, in CellRange range, List<Collider> into, in LayerFilter layers, int skip)
     {
-        var slots = cell.Slots;
-        for (int i = 0; i < cell.Count; i++)
+        var groups = cell.Groups;
+        for (int g = 0; g < cell.GroupCount; g++)
         {
-            int slot = slots[i];
-            ref readonly var p = ref proxies[slot];
-            if ((p.LayerBit & layers) == 0 || !box.Intersects(p.Box)) continue;
-            if (Math.Max(range.X0, p.Cells.X0) != x || Math.Max(range.Y0, p.Cells.Y0) != y || slot == skip) continue;
-            into.Add(owners[slot]!);
+            var group = groups[g];
+            if (group.Count == 0 || !layers.Takes(group.LayerBit, group.Moving)) continue;
+            var slots = group.Slots;
+            for (int i = 0; i < group.Count; i++)
+            {
+                int slot = slots[i];
+                ref readonly var p = ref proxies[slot];
+                if (!box.Intersects(p.Box)) continue;
+                if (Math.Max(range.X0, p.Cells.X0) != x || Math.Max(range.Y0, p.Cells.Y0) != y || slot == skip) continue;
+                into.Add(owners[slot]!);
+            }
         }
     }
 
@@ -203,12 +232,18 @@ internal sealed class SpatialHash
 
     private void GatherCell(Cell cell, List<Collider> into, uint layers, int mark)
     {
-        for (int i = 0; i < cell.Count; i++)
+        var groups = cell.Groups;
+        for (int g = 0; g < cell.GroupCount; g++)
         {
-            int slot = cell.Slots[i];
-            if (stamps[slot] == mark || (proxies[slot].LayerBit & layers) == 0) continue;
-            stamps[slot] = mark;
-            into.Add(owners[slot]!);
+            var group = groups[g];
+            if (group.Count == 0 || (group.LayerBit & layers) == 0) continue;
+            for (int i = 0; i < group.Count; i++)
+            {
+                int slot = group.Slots[i];
+                if (stamps[slot] == mark) continue;
+                stamps[slot] = mark;
+                into.Add(owners[slot]!);
+            }
         }
     }
 
@@ -248,7 +283,7 @@ internal sealed class SpatialHash
         }
         for (int y = p.Cells.Y0; y <= p.Cells.Y1; y++)
         for (int x = p.Cells.X0; x <= p.Cells.X1; x++)
-            AddTo(x, y, slot);
+            AddTo(x, y, slot, p.LayerBit, p.Moving);
     }
 
     private void Unbin(int slot, ref Proxy p)
@@ -260,10 +295,10 @@ internal sealed class SpatialHash
         }
         for (int y = p.Cells.Y0; y <= p.Cells.Y1; y++)
         for (int x = p.Cells.X0; x <= p.Cells.X1; x++)
-            RemoveFrom(x, y, slot);
+            RemoveFrom(x, y, slot, p.LayerBit, p.Moving);
     }
 
-    private void AddTo(int x, int y, int slot)
+    private void AddTo(int x, int y, int slot, uint layerBit, bool moving)
     {
         long key = Key(x, y);
         if (!cells.TryGetValue(key, out var cell))
@@ -272,12 +307,12 @@ internal sealed class SpatialHash
             cells.Add(key, cell);
         }
         else if (cell.Count == 0) emptyCells--;
-        cell.Add(slot);
+        cell.Add(slot, layerBit, moving);
     }
 
-    private void RemoveFrom(int x, int y, int slot)
+    private void RemoveFrom(int x, int y, int slot, uint layerBit, bool moving)
     {
-        if (!cells.TryGetValue(Key(x, y), out var cell) || !cell.Remove(slot) || cell.Count > 0) return;
+        if (!cells.TryGetValue(Key(x, y), out var cell) || !cell.Remove(slot, layerBit, moving) || cell.Count > 0) return;
         // An emptied cell stays where it is, with its grown list, for the next collider to
         // walk in; only when the empty ones outnumber the rest (things flew off) are they
         // swept back to the pool.
@@ -328,14 +363,71 @@ internal sealed class SpatialHash
         public uint LayerBit;
         public CellRange Cells;
         public bool Oversized;
+        public bool Moving;
     }
 
-    /// The slots binned in one cell, in no particular order. Roomy from the start: a pooled
-    /// cell that has to grow allocates in the middle of a steady frame.
+    /// Which groups a search looks in: still colliders of some layers, moving ones of others.
+    private readonly struct LayerFilter(uint still, uint moving)
+    {
+        public bool Takes(uint layerBit, bool isMoving) => (layerBit & (isMoving ? moving : still)) != 0;
+    }
+
+    /// The slots binned in one cell, by group (one layer, moving or still), in no particular
+    /// order. A group emptied stays in the cell for the next collider of its kind, or for
+    /// another kind once it is empty; the cell keeps its groups when it goes back to the pool.
     private sealed class Cell
     {
-        public int[] Slots = new int[32];
+        public Group[] Groups = new Group[4];
+        public int GroupCount;
         public int Count;
+
+        public void Add(int slot, uint layerBit, bool moving)
+        {
+            Of(layerBit, moving).Add(slot);
+            Count++;
+        }
+
+        public bool Remove(int slot, uint layerBit, bool moving)
+        {
+            for (int g = 0; g < GroupCount; g++)
+            {
+                var group = Groups[g];
+                if (group.LayerBit != layerBit || group.Moving != moving || group.Count == 0) continue;
+                if (!group.Remove(slot)) return false;
+                Count--;
+                return true;
+            }
+            return false;
+        }
+
+        private Group Of(uint layerBit, bool moving)
+        {
+            Group? free = null;
+            for (int g = 0; g < GroupCount; g++)
+            {
+                var group = Groups[g];
+                if (group.Count > 0 && group.LayerBit == layerBit && group.Moving == moving) return group;
+                if (group.Count == 0) free ??= group;
+            }
+            if (free == null)
+            {
+                if (GroupCount == Groups.Length) Array.Resize(ref Groups, GroupCount * 2);
+                free = Groups[GroupCount++] = new Group();
+            }
+            free.LayerBit = layerBit;
+            free.Moving = moving;
+            return free;
+        }
+    }
+
+    /// The slots of one layer and kind in a cell. Roomy from the start: a pooled cell that has
+    /// to grow allocates in the middle of a steady frame.
+    private sealed class Group
+    {
+        public int[] Slots = new int[16];
+        public int Count;
+        public uint LayerBit;
+        public bool Moving;
 
         public void Add(int slot)
         {

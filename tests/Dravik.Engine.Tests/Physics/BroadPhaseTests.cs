@@ -5,8 +5,9 @@ using Dravik.Engine.Tests.Core;
 namespace Dravik.Engine.Tests.Physics;
 
 /// The step's pair search against testing every pair of colliders, while things cross cell
-/// edges, wrap round, fly far off and back, rest exactly on a floor, and span more cells than
-/// the grid bins.
+/// edges, wrap round, fly far off and back, rest exactly on a floor, span more cells than the
+/// grid bins, stop and start, and change layer; and a world of falling, resting and pushed
+/// bodies that plays the same whatever the cell size.
 public class BroadPhaseTests
 {
     private const float Dt = 0.02f;
@@ -110,6 +111,14 @@ public class BroadPhaseTests
             if (step % 50 == 25)
                 foreach (var arrow in colliders.Where(c => c.Owner.Name.StartsWith("arrow")))
                     arrow.AttachedBody!.Position = new Vector2(-30f, arrow.AttachedBody.Position.Y);
+            if (step % 30 == 15)
+            {
+                // Some movers stop and start again, and some change layer, between steps.
+                for (int i = 0; i < wrapping.Count; i += 7)
+                    wrapping[i].Type = wrapping[i].Type == BodyType.Static ? BodyType.Kinematic : BodyType.Static;
+                for (int i = 3; i < wrapping.Count; i += 11)
+                    wrapping[i].Owner.Layer = wrapping[i].Owner.Layer switch { 0 => Red, Red => Blue, _ => 0 };
+            }
 
             log.Clear();
             physics.Step(Dt);
@@ -140,6 +149,60 @@ public class BroadPhaseTests
             Assert.Equal(expected, log);
         }
         Assert.Contains(touching, p => p.Item1 == colliders[^2] || p.Item2 == colliders[^2]); // the walker stays on the floor
+    }
+
+    [Fact]
+    public void Bodies_pushed_by_several_solids_move_the_same_whatever_the_cell_size()
+    {
+        string Play(float cellSize)
+        {
+            var log = new List<string>();
+            var random = new Random(57);
+            float Next(float min, float max) => min + (float)random.NextDouble() * (max - min);
+            var bodies = new List<Body>();
+            var world = new TestWorld(s =>
+            {
+                s.Runtime.Physics.SetLayerCollision(Red, Blue, false);
+                // A floor, walls, steps and kinematic lifts on three layers, close enough that
+                // a falling body often leans on two or three at once.
+                s.Add("floor", at: new Vector3(0f, -10f, 0f)).With(new BoxCollider(new Vector2(80f, 1f)));
+                for (int i = 0; i < 40; i++)
+                {
+                    int layer = i % 3 == 0 ? Red : i % 3 == 1 ? Blue : 0;
+                    var o = s.Add("solid" + i, at: new Vector3(Next(-20f, 20f), Next(-9f, 2f), 0f), layer: layer);
+                    if (i % 4 == 0) o.With(new Body(BodyType.Kinematic) { Velocity = new Vector2(Next(-1f, 1f), Next(-0.5f, 0.5f)) });
+                    o.With(i % 5 == 0 ? new CircleCollider(Next(0.3f, 1.5f)) : new BoxCollider(new Vector2(Next(0.3f, 4f), Next(0.3f, 3f))));
+                    o.With(new EnterLog { Into = log });
+                }
+                for (int i = 0; i < 80; i++)
+                {
+                    int layer = i % 3 == 0 ? Red : i % 3 == 1 ? Blue : 0;
+                    var o = s.Add("faller" + i, at: new Vector3(Next(-20f, 20f), Next(-5f, 12f), 0f), layer: layer);
+                    var body = new Body { Velocity = new Vector2(Next(-4f, 4f), Next(-2f, 2f)) };
+                    o.With(body);
+                    o.With(i % 3 == 0 ? new CircleCollider(Next(0.2f, 0.8f)) : new BoxCollider(new Vector2(Next(0.3f, 1.5f), Next(0.3f, 1.5f))));
+                    o.With(new EnterLog { Into = log });
+                    bodies.Add(body);
+                }
+            });
+            var physics = world.Runtime.Physics;
+            physics.CellSize = cellSize;
+            var trace = new System.Text.StringBuilder();
+            for (int step = 0; step < 300; step++)
+            {
+                if (step % 60 == 30)
+                    for (int i = 0; i < bodies.Count; i += 9) bodies[i].Velocity += new Vector2(0f, 8f);
+                log.Clear();
+                physics.Step(Dt);
+                foreach (string line in log) trace.Append(line).Append('\n');
+                foreach (var body in bodies) trace.Append(body.Position.X.ToString("R")).Append(' ').Append(body.Position.Y.ToString("R")).Append('\n');
+            }
+            return trace.ToString();
+        }
+
+        string reference = Play(2f);
+        Assert.Equal(reference, Play(0.5f));
+        Assert.Equal(reference, Play(7f));
     }
 
     private static bool Touch(PhysicsWorld physics, Collider a, Collider b) =>
