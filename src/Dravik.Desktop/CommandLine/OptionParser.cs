@@ -55,7 +55,23 @@ public static class OptionParser
             if (problem != null) return ParseResult.Fail($"{option.Name}: {problem}");
             options = option.Apply(options, value);
         }
-        return ParseResult.Run(options);
+        return Combination(options) is { } wrong ? ParseResult.Fail(wrong) : ParseResult.Run(options);
+    }
+
+    /// A replay takes its seed and its options from the log, and is not recorded again.
+    private static string? Combination(Options options)
+    {
+        if (options.ReplayPath == null)
+            return options.AnyVersion ? "--any-version goes with --replay" : null;
+        foreach (var (given, name) in new[]
+                 {
+                     (options.Seed != null, "--seed"), (options.Seconds != null, "--seconds"), (options.Autoplay, "--autoplay"),
+                     (options.SkipTutorial, "--skip-tutorial"), (options.Offline, "--offline"), (options.RecordPath != null, "--record"),
+                 })
+        {
+            if (given) return $"{name} cannot go with --replay (a replay plays the log's own seed and options)";
+        }
+        return null;
     }
 
     internal static string? CheckInt(string value) =>

@@ -41,6 +41,15 @@ internal static class OptionTable
         new("--offline", null, "play as if the network were unreachable (remote settings,\n" +
                                "advertisements and reviews fail)",
             AnyText, (o, _) => o with { Offline = true }),
+        new("--record", "FILE", "write the run's input log to FILE (a window run keeps its last\n" +
+                                "one as last-run.replay in the data folder anyway)",
+            AnyText, (o, v) => o with { RecordPath = v }),
+        new("--replay", "FILE", "play the input log FILE back, headless as fast as the CPU allows\n" +
+                                "or in the window at real speed, on a fresh throwaway data folder;\n" +
+                                "it takes its seed and options from the log",
+            AnyText, (o, v) => o with { ReplayPath = v }),
+        new("--any-version", null, "with --replay: play a log another build of the game recorded",
+            AnyText, (o, _) => o with { AnyVersion = true }),
     ];
 
     public static Option? Find(string name)
@@ -67,7 +76,8 @@ internal static class OptionTable
         }
         text.Append("  --help".PadRight(column)).AppendLine("show this text");
         text.AppendLine();
-        text.AppendLine("Exit codes: 0 done, 1 the game could not start, 2 bad command line.");
+        text.AppendLine("Exit codes: 0 done, 1 the game could not start (or a replay diverged or its log");
+        text.AppendLine("could not be read), 2 bad command line.");
         return text.ToString();
     }
 }

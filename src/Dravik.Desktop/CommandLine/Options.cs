@@ -30,4 +30,14 @@ public sealed record Options
 
     /// The network is taken to be unreachable: remote settings, advertisements and reviews fail.
     public bool Offline { get; init; }
+
+    /// Where the run's input log is written, to be played back with --replay.
+    public string? RecordPath { get; init; }
+
+    /// An input log to play back instead of playing.
+    public string? ReplayPath { get; init; }
+
+    /// With --replay: play a log that another build of the game recorded; its checkpoints
+    /// still stop it where it no longer matches.
+    public bool AnyVersion { get; init; }
 }

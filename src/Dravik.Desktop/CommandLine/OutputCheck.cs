@@ -10,7 +10,7 @@ namespace Dravik.Desktop.CommandLine;
 /// links to folders or to the file itself are resolved.
 public static class OutputCheck
 {
-    private static readonly string[] KeptPrefixes = [DataFolder.StoreFileName, DataFolder.LogFileName];
+    private static readonly string[] KeptPrefixes = [DataFolder.StoreFileName, DataFolder.LogFileName, DataFolder.LastRunFileName];
 
     private static StringComparison NameComparison =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
@@ -18,10 +18,21 @@ public static class OutputCheck
     /// One line saying what is wrong, or null when the outputs are fine.
     public static string? Problem(Options options, string dataFolder)
     {
-        if (options.ReportPath != null && options.ScreenshotPath != null
-            && string.Equals(Resolve(options.ReportPath), Resolve(options.ScreenshotPath), NameComparison))
-            return "--report and --screenshot name the same file";
-        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        var files = new[]
+        {
+            ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath),
+            ("--record", options.RecordPath), ("--replay", options.ReplayPath),
+        };
+        for (int i = 0; i < files.Length; i++)
+        {
+            for (int j = i + 1; j < files.Length; j++)
+            {
+                if (files[i].Item2 is { } a && files[j].Item2 is { } b && string.Equals(Resolve(a), Resolve(b), NameComparison))
+                    return $"{files[i].Item1} and {files[j].Item1} name the same file";
+            }
+        }
+        // The log a replay reads may well be the data folder's last-run.replay: it is read, not written.
+        foreach (var (option, path) in files[..3])
         {
             if (path != null && IsKept(path, dataFolder))
                 return $"{option}: \"{Printable.Of(path, 60)}\" is one of the game's own files in the data folder";

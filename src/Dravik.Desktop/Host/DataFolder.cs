@@ -10,6 +10,9 @@ internal static class DataFolder
     public const string StoreFileName = "dravik.db";
     public const string LogFileName = "dravik.log";
 
+    /// The window game's input log of its last run (the one before it as ".1").
+    public const string LastRunFileName = "last-run.replay";
+
     public static string Default
     {
         get

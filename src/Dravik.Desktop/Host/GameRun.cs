@@ -14,10 +14,17 @@ internal static class GameRun
 
     public static int Execute(Options options)
     {
+        if (options.ReplayPath != null) return ReplayRun.Execute(options);
+        return Execute(options, tape: null);
+    }
+
+    /// A run, or with `tape` the replay of one (on the folder ReplayRun made for it).
+    public static int Execute(Options options, ReplayTape? tape)
+    {
         GameSession session;
         try
         {
-            session = GameSession.Begin(options);
+            session = GameSession.Begin(options, tape);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -30,6 +37,9 @@ internal static class GameRun
         {
             code = Play(session, options);
         }
+        // A replay keeps the log's warnings off stderr, so a start that failed says why here.
+        if (tape != null && code != Done && session.Log.Recent.LastOrDefault(l => l.StartsWith("error", StringComparison.Ordinal)) is { } why)
+            Console.Error.WriteLine($"replay: the game stopped: {why["error".Length..].Trim()}");
         return code == Done && session.OutputFailed ? CouldNotStart : code;
     }
 

@@ -3,7 +3,7 @@ using Dravik.Desktop.CommandLine;
 using Dravik.Engine;
 using Dravik.Engine.Audio;
 using Dravik.Engine.Diagnostics;
-using Dravik.Engine.Hosting;
+using Dravik.Engine.Platform;
 using Dravik.Engine.Services;
 using Dravik.Engine.Storage;
 using Dravik.Game;
@@ -20,6 +20,9 @@ namespace Dravik.Desktop.Host;
 ///   Step    runs one frame; an exception that escapes it is logged and counted;
 ///   Dispose lets the game save what it keeps at quit, closes the store (flushed), writes
 ///           the report, then closes the log.
+/// A recorded run (RunRecording) has its every frame written to an input log; a replayed one
+/// (ReplayTape) starts from the log's seed, clock and store and takes each frame's input
+/// from it, and ends by comparing its report with the recorded one.
 /// One start-up fact per log line: data folder, seed, audio, art, start-up time.
 internal sealed class GameSession : IDisposable
 {
@@ -29,8 +32,9 @@ internal sealed class GameSession : IDisposable
     private KeyValueStore? store;
     private bool disposed;
 
-    private GameSession(Options options, string folder, FolderLock folderLock, LogFile logFile, Log log, int seed)
+    private GameSession(Options options, string folder, FolderLock folderLock, LogFile logFile, Log log, int seed, ReplayTape? tape)
     {
+        Tape = tape;
         this.folderLock = folderLock;
         Options = options;
         Folder = folder;
@@ -62,7 +66,16 @@ internal sealed class GameSession : IDisposable
     /// of the mouse. Null when a person plays.
     public Autoplayer? Player { get; private set; }
 
-    public static GameSession Begin(Options options)
+    /// The log this run plays back, or null.
+    public ReplayTape? Tape { get; }
+
+    /// The input log this run writes, or null.
+    public RunRecording? Recording { get; private set; }
+
+    /// The replay has played every frame of its log or has left it: the host stops.
+    public bool TapeOver => Tape?.Over ?? false;
+
+    public static GameSession Begin(Options options, ReplayTape? tape = null)
     {
         string folder = DataFolder.Prepare(options.DataDir);
         var folderLock = FolderLock.Take(folder);
@@ -76,9 +89,10 @@ internal sealed class GameSession : IDisposable
             folderLock.Dispose();
             throw;
         }
-        var log = new Log { Sink = logFile.Write, EchoWarnings = true };
-        int seed = options.Seed ?? SeedFromClock();
-        var session = new GameSession(options, folder, folderLock, logFile, log, seed);
+        // A replay's only word on stderr is its verdict; its log has the rest.
+        var log = new Log { Sink = logFile.Write, EchoWarnings = tape == null };
+        int seed = tape?.Log.Header.Seed ?? options.Seed ?? SeedFromClock();
+        var session = new GameSession(options, folder, folderLock, logFile, log, seed, tape);
         log.Info($"host: data folder {folder}");
         log.Info($"host: seed {seed}{(options.Seed == null ? " (from the clock)" : "")}");
         if (options.Autoplay) log.Info("host: --autoplay asked for");
@@ -87,37 +101,77 @@ internal sealed class GameSession : IDisposable
         return session;
     }
 
-    public void Launch(IAudioBackend? audio, Action<Runtime>? prepare = null)
+    /// `host` names the kind of run ("headless", "window"); a window run records itself to
+    /// last-run.replay unless --record names a file.
+    public void Launch(IAudioBackend? audio, string host, Action<Runtime>? prepare = null)
     {
         store = KeyValueStore.Open(Path.Combine(Folder, DataFolder.StoreFileName), Log);
+        IClock? clock = null;
+        if (Tape != null)
+        {
+            Tape.Restore(store);
+            clock = Tape.Clock;
+        }
+        else
+        {
+            StartRecording(store, host);
+            clock = Recording?.Clock;
+        }
         runtime = new Runtime(new RuntimeOptions
         {
-            Seed = Seed, Store = store, Log = Log, AudioBackend = audio,
-            Services = new ServiceSetup { DataFolder = Folder, Offline = Options.Offline },
+            Seed = Seed, Store = store, Log = Log, AudioBackend = audio, Clock = clock,
+            Services = new ServiceSetup
+            {
+                DataFolder = Folder, Offline = Options.Offline,
+                // A replay opens nothing: the address was opened when the run was played.
+                Launcher = Tape != null ? _ => true : null,
+            },
         });
         prepare?.Invoke(runtime);
         GameApp.Install(runtime, new GameOptions { Autoplay = Options.Autoplay, SkipTutorial = Options.SkipTutorial });
-        if (Options.Autoplay) Player = new Autoplayer();
+        // A replay's pointer comes from its log, where the built-in player's hand was recorded.
+        if (Options.Autoplay && Tape == null) Player = new Autoplayer();
         GameApp.Start(runtime);
         Log.Info($"host: started in {sinceStart.ElapsedMilliseconds} ms");
         RunWall.Start();
     }
 
-    /// One frame of `seconds` (through the headless loop when there is one), guarded; then
-    /// the run limit hears of it.
-    public void Step(float seconds, HeadlessHost? headless = null)
+    private void StartRecording(KeyValueStore opened, string host)
+    {
+        bool lastRun = Options.RecordPath == null;
+        if (lastRun && host != "window") return;
+        string path = Options.RecordPath ?? Path.Combine(Folder, DataFolder.LastRunFileName);
+        try
+        {
+            Recording = RunRecording.Open(path, lastRun, this, opened, host);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game plays on unrecorded; a --record that could not be written is the run's failure.
+            if (lastRun) Log.Warn($"host: the run is not recorded: {Printable.Of(e.Message)}");
+            else
+            {
+                OutputFailed = true;
+                Log.Error($"host: could not write the recording {Printable.Of(Path.GetFullPath(path), 200)} ({Printable.Of(e.Message)})");
+            }
+        }
+    }
+
+    /// One frame of `seconds` (a replay's own length from its log), guarded; then the run
+    /// limit hears of it.
+    public void Step(float seconds)
     {
         var rt = Runtime;
+        bool stepped = false;
         try
         {
             // The autoplayer's hand moves inside the same guard as the frame, so a fault in it
             // is logged and counted the way a fault in a game hook is, in both kinds of run.
-            if (headless != null) headless.Step();
-            else
-            {
-                Player?.Act(rt);
-                rt.Step(seconds);
-            }
+            Player?.Act(rt);
+            if (Tape != null) seconds = Tape.BeforeFrame(rt);
+            Recording?.BeforeFrame(rt, seconds);
+            stepped = true;
+            rt.Step(seconds);
             // The store's news (a failed commit shows a notice) reaches the game inside the
             // same guard as its hooks.
             store?.Poll();
@@ -125,6 +179,11 @@ internal sealed class GameSession : IDisposable
         catch (Exception e)
         {
             Log.Exception(e, $"frame {rt.FrameCount}");
+        }
+        if (stepped)
+        {
+            Recording?.AfterFrame(rt);
+            Tape?.AfterFrame(rt);
         }
         bool wasStarted = Limit.BattleStarted;
         Limit.AfterFrame(rt.Scenes.Active.Name, rt.FrameCount, seconds);
@@ -155,11 +214,16 @@ internal sealed class GameSession : IDisposable
                 Log.Info($"host: {runtime.FrameCount} frames in {RunWall.Elapsed.TotalSeconds:0.000} s, {runtime.ErrorCount} errors");
                 if (Player is { } player)
                     Log.Info($"host: autoplay merged {player.Merges}, placed {player.Placements}, bought {player.Purchases}, clicked {player.Clicks}");
-                if (Options.ReportPath is { } path) WriteReport(path);
+                var fields = GameReport.Collect(runtime, RunWall.Elapsed.TotalSeconds);
+                FinishRecording(fields);
+                Tape?.CompareReport(runtime, fields);
+                if (Tape?.Failure != null) Log.Info($"host: the replay {Tape.Failure}; no report written");
+                else if (Options.ReportPath is { } path) WriteReport(path, fields);
             }
         }
         finally
         {
+            Recording?.Abandon();
             CloseStore();
             logFile.Dispose();
             folderLock.Dispose();
@@ -191,12 +255,29 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    private void WriteReport(string path)
+    /// The log ends with the run's report. A run with errors says where its log is: the
+    /// replay of what went wrong, in one file.
+    private void FinishRecording(List<KeyValuePair<string, object>> fields)
+    {
+        if (Recording is not { } recording) return;
+        try
+        {
+            recording.Finish(ReplayTape.ReportText(fields));
+            if (Runtime.ErrorCount > 0)
+                Log.Warn($"host: the run had {Runtime.ErrorCount} errors; its replay is kept in {recording.Path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Options.RecordPath != null) OutputFailed = true;
+            Log.Error($"host: could not finish the recording {Printable.Of(recording.Path, 200)} ({Printable.Of(e.Message)})");
+        }
+    }
+
+    private void WriteReport(string path, List<KeyValuePair<string, object>> fields)
     {
         string full = Path.GetFullPath(path);
         try
         {
-            var fields = GameReport.Collect(Runtime, RunWall.Elapsed.TotalSeconds);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             DataFolder.RequirePlainFile(full);
             File.WriteAllText(full, GameReport.ToJson(fields) + "\n");

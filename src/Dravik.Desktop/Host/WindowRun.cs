@@ -15,6 +15,8 @@ namespace Dravik.Desktop.Host;
 /// switches to full screen and back), one frame runs with Raylib's frame time, and the
 /// frame is drawn. The run ends when the window closes, the game quits, --seconds of
 /// battle have passed or Ctrl+C; the last frame drawn is the one the screenshot shows.
+/// A replay takes every report and each frame's length from its log instead, sizes the
+/// window as the log says, draws the recorded pointer over the game, and ends with the log.
 internal static class WindowRun
 {
     public const int StartWidth = 540, StartHeight = 960;
@@ -62,7 +64,7 @@ internal static class WindowRun
             // about the same device would only say it twice.
             if (audio is NullAudioBackend) RaylibTrace.Discard();
             else RaylibTrace.Drain(log);
-            session.Launch(audio, runtime =>
+            session.Launch(audio, "window", runtime =>
             {
                 textures.RegisterNames(runtime.Sprites);
                 SoundClips.RegisterLengths(runtime);
@@ -92,12 +94,19 @@ internal static class WindowRun
     {
         var runtime = session.Runtime;
         var settings = new WindowSettings();
+        var cursor = session.Tape != null ? new ReplayCursor() : null;
         using var stop = new StopRequest();
         while (true)
         {
             if (WindowLoss.Lost != null) return;
-            bool closing = Raylib.WindowShouldClose() || stop.Requested || session.QuitRequested;
-            if (!closing)
+            bool closing = Raylib.WindowShouldClose() || stop.Requested || session.QuitRequested || session.TapeOver;
+            if (!closing && session.Tape is { } tape)
+            {
+                settings.Apply(runtime.App);
+                session.Step(0f);
+                FollowRecordedSize(tape.Current.WindowSize);
+            }
+            else if (!closing)
             {
                 settings.Apply(runtime.App);
                 runtime.Screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -109,15 +118,25 @@ internal static class WindowRun
                 KeyboardReport.Drain(runtime.Keyboard, session.Log);
                 session.Step(Raylib.GetFrameTime());
             }
-            bool last = closing || session.Limit.IsOver || session.QuitRequested;
+            bool last = closing || session.Limit.IsOver || session.QuitRequested || session.TapeOver;
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime);
+            cursor?.Draw(runtime.Pointer);
             if (last && session.Options.ScreenshotPath is { } path && !Screenshot.Save(path, session.Log)) session.OutputFailed = true;
             Raylib.EndDrawing();
             RaylibTrace.Drain(session.Log);
             if (last) return;
         }
+    }
+
+    /// The window takes the size the recorded run's had, so the picture sits where the
+    /// recorded pointer points (the runtime reads the recorded size either way).
+    private static void FollowRecordedSize(System.Numerics.Vector2 size)
+    {
+        int width = (int)size.X, height = (int)size.Y;
+        if (width > 0 && height > 0 && (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()))
+            Raylib.SetWindowSize(width, height);
     }
 
     /// One dark frame, so the window is not left showing garbage while the art bakes.

@@ -18,6 +18,18 @@ public sealed class Keyboard
         if ((uint)k < (uint)KeyCount) reported[k] = true;
     }
 
+    /// The keys reported since the last frame, one bit per Key (for a recording).
+    internal uint ReportedKeys
+    {
+        get
+        {
+            uint keys = 0;
+            for (int k = 0; k < KeyCount; k++)
+                if (reported[k]) keys |= 1u << k;
+            return keys;
+        }
+    }
+
     /// `key` went down just before this frame.
     public bool WasPressed(Key key)
     {

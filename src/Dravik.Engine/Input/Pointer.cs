@@ -35,6 +35,11 @@ public sealed class Pointer
     private bool reportedHeld;
     private Vector2 reportedPosition;
 
+    /// What the host reported last (a recording keeps it as the frame's input).
+    public Vector2 ReportedPosition => reportedPosition;
+
+    public bool ReportedHeld => reportedHeld;
+
     /// The host's raw report, once per frame before the step.
     public void Report(Vector2 windowPosition, bool held)
     {

@@ -24,6 +24,9 @@ public sealed class GameRandom
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }
 
+    /// A digest of where the stream stands: two streams that drew the same numbers agree.
+    public long StateHash => (long)(((ulong)s0 << 32 | s1) ^ ((ulong)s2 << 32 | s3));
+
     /// Uniform integer in [low, high); returns low when high <= low.
     public int Range(int low, int high)
     {

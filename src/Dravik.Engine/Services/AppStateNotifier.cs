@@ -10,6 +10,7 @@ public sealed class AppStateNotifier
 {
     private readonly List<AppState> pending = new();
     private bool reported;
+    private Replay.FocusReport frameReport;
 
     public AppState State { get; private set; } = AppState.Foreground;
 
@@ -18,6 +19,7 @@ public sealed class AppStateNotifier
     /// The window has (true) or lacks (false) the focus this frame.
     public void ReportFocus(bool hasFocus)
     {
+        frameReport = hasFocus ? Replay.FocusReport.Had : Replay.FocusReport.Lacked;
         var state = hasFocus ? AppState.Foreground : AppState.Background;
         if (!reported)
         {
@@ -28,6 +30,14 @@ public sealed class AppStateNotifier
         if (state == State) return;
         State = state;
         pending.Add(state);
+    }
+
+    /// What the host reported since the last call (a recording keeps it as the frame's input).
+    internal Replay.FocusReport TakeFrameReport()
+    {
+        var report = frameReport;
+        frameReport = Replay.FocusReport.None;
+        return report;
     }
 
     internal void Update(Log log)

@@ -104,6 +104,9 @@ public sealed class KeyValueStore : IDisposable
     public static KeyValueStore InMemory() =>
         new(null, new Dictionary<string, StoredValue>(StringComparer.Ordinal), null, null);
 
+    /// Every key with its value (a replay's record of where a run started).
+    internal IReadOnlyDictionary<string, StoredValue> Entries => values;
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var value) && value.Kind == ValueKind.Int ? value.Number : defaultValue;
 

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Dravik.Engine.Replay;
+
+/// Everything from outside that one frame of a run took in: its length, the pointer, the
+/// window's size, the keys pressed since the frame before, the focus, what the clock read,
+/// and how many answers of the services' worker threads reached the frame thread.
+public readonly record struct FrameInput
+{
+    public float Delta { get; init; }
+    public Vector2 Pointer { get; init; }
+    public bool Held { get; init; }
+    public Vector2 WindowSize { get; init; }
+
+    /// One bit per Key pressed.
+    public uint Keys { get; init; }
+    public FocusReport Focus { get; init; }
+
+    /// The clock during the frame: UTC ticks, and the local time's distance from it.
+    public long UtcTicks { get; init; }
+    public long OffsetTicks { get; init; }
+
+    public int Deliveries { get; init; }
+}
