@@ -264,7 +264,7 @@ internal sealed class GameSession : IDisposable
         {
             recording.Finish(ReplayTape.ReportText(fields));
             if (Runtime.ErrorCount > 0)
-                Log.Warn($"host: the run had {Runtime.ErrorCount} errors; its replay is kept in {recording.Path}");
+                Log.Info($"host: the run had {Runtime.ErrorCount} errors; its replay is kept in {recording.Path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

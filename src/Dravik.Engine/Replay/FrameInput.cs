@@ -7,6 +7,10 @@ namespace Dravik.Engine.Replay;
 /// and how many answers of the services' worker threads reached the frame thread.
 public readonly record struct FrameInput
 {
+    public FrameInput()
+    {
+    }
+
     public float Delta { get; init; }
     public Vector2 Pointer { get; init; }
     public bool Held { get; init; }
@@ -20,5 +24,14 @@ public readonly record struct FrameInput
     public long UtcTicks { get; init; }
     public long OffsetTicks { get; init; }
 
-    public int Deliveries { get; init; }
+    /// The services' tickets whose answers the frame ran, in order (see MainThreadQueue).
+    public IReadOnlyList<long> Deliveries { get; init; } = [];
+
+    public bool Equals(FrameInput other) =>
+        BitConverter.SingleToInt32Bits(Delta) == BitConverter.SingleToInt32Bits(other.Delta)
+        && Pointer.Equals(other.Pointer) && Held == other.Held && WindowSize.Equals(other.WindowSize)
+        && Keys == other.Keys && Focus == other.Focus && UtcTicks == other.UtcTicks && OffsetTicks == other.OffsetTicks
+        && Deliveries.SequenceEqual(other.Deliveries);
+
+    public override int GetHashCode() => HashCode.Combine(Delta, Pointer, Held, WindowSize, Keys, Focus, UtcTicks, Deliveries.Count);
 }

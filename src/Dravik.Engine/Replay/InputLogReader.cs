@@ -35,6 +35,7 @@ public static class InputLogReader
         var checkpoints = new List<long[]?>();
         ReplayHeader? header = null;
         FrameInput previous = default;
+        long lastTicket = 0;
         while (true)
         {
             if (position >= data.Length) throw new ReplayLogException($"truncated at frame {frames.Count}");
@@ -54,7 +55,7 @@ public static class InputLogReader
                     int count = reader.Int(InputLogFormat.BlockFrames);
                     for (int i = 0; i < count; i++)
                     {
-                        previous = ReadFrame(reader, previous, out var checkpoint);
+                        previous = ReadFrame(reader, previous, ref lastTicket, out var checkpoint);
                         frames.Add(previous);
                         checkpoints.Add(checkpoint);
                     }
@@ -149,10 +150,10 @@ public static class InputLogReader
         };
     }
 
-    private static FrameInput ReadFrame(LogReader reader, FrameInput previous, out long[]? checkpoint)
+    private static FrameInput ReadFrame(LogReader reader, FrameInput previous, ref long lastTicket, out long[]? checkpoint)
     {
         int flags = reader.Int(511);
-        var frame = previous with { Keys = 0, Deliveries = 0 };
+        var frame = previous with { Keys = 0, Deliveries = [] };
         if ((flags & InputLogFormat.DeltaChanged) != 0) frame = frame with { Delta = reader.Float() };
         if ((flags & InputLogFormat.PointerMoved) != 0) frame = frame with { Pointer = new Vector2(reader.Float(), reader.Float()) };
         if ((flags & InputLogFormat.HeldChanged) != 0) frame = frame with { Held = !previous.Held };
@@ -164,7 +165,12 @@ public static class InputLogReader
             if (focus > (byte)FocusReport.Had) throw new InvalidDataException("an unknown focus");
             frame = frame with { Focus = (FocusReport)focus };
         }
-        if ((flags & InputLogFormat.Deliveries) != 0) frame = frame with { Deliveries = reader.Int(1 << 20) };
+        if ((flags & InputLogFormat.Deliveries) != 0)
+        {
+            var tickets = new long[reader.Int(1 << 16)];
+            for (int i = 0; i < tickets.Length; i++) tickets[i] = lastTicket = checked(lastTicket + reader.Var());
+            frame = frame with { Deliveries = tickets };
+        }
         if ((flags & InputLogFormat.OffsetChanged) != 0) frame = frame with { OffsetTicks = reader.Var() };
         frame = frame with { UtcTicks = checked(previous.UtcTicks + reader.Var()) };
         checkpoint = null;

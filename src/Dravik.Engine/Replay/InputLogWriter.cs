@@ -15,6 +15,7 @@ public sealed class InputLogWriter : IDisposable
     private readonly LogBytes scratch = new();
     private FrameInput previous = new() { WindowSize = new Vector2(-1, -1) };
     private int blockFrames;
+    private long lastTicket;
     private long written;
     private bool finished;
 
@@ -47,7 +48,7 @@ public sealed class InputLogWriter : IDisposable
         if (!SameBits(frame.WindowSize, previous.WindowSize)) flags |= InputLogFormat.WindowChanged;
         if (frame.Keys != 0) flags |= InputLogFormat.KeysPressed;
         if (frame.Focus != previous.Focus) flags |= InputLogFormat.FocusChanged;
-        if (frame.Deliveries != 0) flags |= InputLogFormat.Deliveries;
+        if (frame.Deliveries.Count != 0) flags |= InputLogFormat.Deliveries;
         if (checkpoint != null) flags |= InputLogFormat.Checkpoint;
         if (frame.OffsetTicks != previous.OffsetTicks) flags |= InputLogFormat.OffsetChanged;
 
@@ -65,7 +66,15 @@ public sealed class InputLogWriter : IDisposable
         }
         if ((flags & InputLogFormat.KeysPressed) != 0) block.UVar(frame.Keys);
         if ((flags & InputLogFormat.FocusChanged) != 0) block.Byte((byte)frame.Focus);
-        if ((flags & InputLogFormat.Deliveries) != 0) block.UVar((ulong)frame.Deliveries);
+        if ((flags & InputLogFormat.Deliveries) != 0)
+        {
+            block.UVar((ulong)frame.Deliveries.Count);
+            foreach (long ticket in frame.Deliveries)
+            {
+                block.Var(ticket - lastTicket);
+                lastTicket = ticket;
+            }
+        }
         if ((flags & InputLogFormat.OffsetChanged) != 0) block.Var(frame.OffsetTicks);
         block.Var(frame.UtcTicks - previous.UtcTicks);
         if (checkpoint != null)

@@ -38,7 +38,8 @@ public sealed class RunRecorder
 
     public void AfterFrame(Runtime runtime)
     {
-        var done = frame with { Deliveries = runtime.Services.MainThread.LastDrained };
+        var drained = runtime.Services.MainThread.LastDrained;
+        var done = frame with { Deliveries = drained.Count == 0 ? [] : [.. drained] };
         writer.Append(done, ReplayChecks.IsDue(runtime.FrameCount) ? checks.Take(runtime) : null);
     }
 }

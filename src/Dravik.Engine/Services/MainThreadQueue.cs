@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Dravik.Engine.Services;
@@ -7,66 +6,109 @@ namespace Dravik.Engine.Services;
 /// run what was posted at their next frame, in the order it was posted. This is how an
 /// asynchronous answer gets back to the thread that owns the scene.
 ///
-/// When a frame hands over an answer depends on how fast the worker was, so a recording
-/// keeps how many each frame ran (LastDrained), and a replay says beforehand how many the
-/// frame is to run (Expect): the queue waits for them if the workers are slower this time,
-/// and keeps any that came early for their own frame.
+/// When a frame hands over an answer, and in which order two workers' answers come, depends
+/// on how fast the workers were. So every piece of work has a ticket, numbered when it is
+/// asked for (When: at the call; Post: as it is posted): a recording keeps which tickets
+/// each frame ran (LastDrained), and a replay says beforehand which tickets the frame is to
+/// run (Expect): the queue waits for them if the workers are slower this time, and keeps
+/// any that came early for their own frame.
 public sealed class MainThreadQueue
 {
     /// How long a replayed frame waits for an answer the log says it had.
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    internal TimeSpan Patience { get; set; } = TimeSpan.FromSeconds(10);
 
-    private readonly ConcurrentQueue<Action> pending = new();
-    private int? expected;
+    private readonly object gate = new();
+    private readonly List<(long Ticket, Action Work)> pending = new();
+    private readonly List<long> drained = new();
+    private long lastTicket;
+    private IReadOnlyList<long>? expected;
 
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        pending.Enqueue(action);
+        Enqueue(Interlocked.Increment(ref lastTicket), action);
     }
 
     /// Runs `task`'s continuation on the frame thread once it has finished, however it finished.
-    public void When(Task task, Action<Task> then) =>
-        task.ContinueWith(t => Post(() => then(t)), TaskScheduler.Default);
+    public void When(Task task, Action<Task> then)
+    {
+        long ticket = Interlocked.Increment(ref lastTicket);
+        task.ContinueWith(t => Enqueue(ticket, () => then(t)), TaskScheduler.Default);
+    }
 
-    public void When<T>(Task<T> task, Action<Task<T>> then) =>
-        task.ContinueWith(t => Post(() => then(t)), TaskScheduler.Default);
+    public void When<T>(Task<T> task, Action<Task<T>> then)
+    {
+        long ticket = Interlocked.Increment(ref lastTicket);
+        task.ContinueWith(t => Enqueue(ticket, () => then(t)), TaskScheduler.Default);
+    }
 
-    /// How many posted actions the last drain ran.
-    internal int LastDrained { get; private set; }
+    /// The tickets the last drain ran, in the order it ran them.
+    internal IReadOnlyList<long> LastDrained => drained;
 
-    /// The last drain was told to run more than came within Patience.
+    /// The last drain was told to run a ticket that did not come within Patience.
     internal bool Starved { get; private set; }
 
-    /// The next drain runs exactly `count` actions.
-    internal void Expect(int count) => expected = count;
+    /// The next drain runs exactly these tickets, in this order.
+    internal void Expect(IReadOnlyList<long> tickets) => expected = tickets;
 
     /// Runs what is waiting (and what that posts in turn, from the next call on).
     internal void Drain(Diagnostics.Log log)
     {
-        int count = pending.Count;
+        drained.Clear();
         Starved = false;
-        if (expected is int wanted)
+        if (expected is { } tickets)
         {
             expected = null;
-            if (count < wanted) count = AwaitPosts(wanted);
-            Starved = count < wanted;
-            count = Math.Min(count, wanted);
+            foreach (long ticket in tickets)
+            {
+                if (Take(ticket) is not { } work)
+                {
+                    Starved = true;
+                    return;
+                }
+                Run(ticket, work, log);
+            }
+            return;
         }
-        int ran = 0;
-        for (int i = 0; i < count && pending.TryDequeue(out var action); i++)
+        (long Ticket, Action Work)[] waiting;
+        lock (gate)
         {
-            ran++;
-            try { action(); }
-            catch (Exception e) { log.Exception(e, "services: main-thread work"); }
+            waiting = [.. pending];
+            pending.Clear();
         }
-        LastDrained = ran;
+        foreach (var (ticket, work) in waiting) Run(ticket, work, log);
     }
 
-    private int AwaitPosts(int wanted)
+    private void Run(long ticket, Action work, Diagnostics.Log log)
+    {
+        drained.Add(ticket);
+        try { work(); }
+        catch (Exception e) { log.Exception(e, "services: main-thread work"); }
+    }
+
+    private void Enqueue(long ticket, Action work)
+    {
+        lock (gate) pending.Add((ticket, work));
+    }
+
+    /// The work of `ticket`, waited for up to Patience; null when it never came.
+    private Action? Take(long ticket)
     {
         var wait = Stopwatch.StartNew();
-        while (pending.Count < wanted && wait.Elapsed < Patience) Thread.Sleep(1);
-        return pending.Count;
+        while (true)
+        {
+            lock (gate)
+            {
+                int at = pending.FindIndex(p => p.Ticket == ticket);
+                if (at >= 0)
+                {
+                    var work = pending[at].Work;
+                    pending.RemoveAt(at);
+                    return work;
+                }
+            }
+            if (wait.Elapsed >= Patience) return null;
+            Thread.Sleep(1);
+        }
     }
 }

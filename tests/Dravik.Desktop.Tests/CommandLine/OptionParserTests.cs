@@ -76,6 +76,10 @@ public sealed class OptionParserTests
     [InlineData("--seconds: \"Infinity\" is not a number of seconds", "--seconds", "Infinity")]
     [InlineData("--seconds: \"3s\" is not a number of seconds", "--seconds", "3s")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--seed cannot go with --replay", "--replay", "x.replay", "--seed", "3")]
+    [InlineData("--autoplay cannot go with --replay", "--autoplay", "--replay", "x.replay")]
+    [InlineData("--record cannot go with --replay", "--replay", "x.replay", "--record", "y.replay")]
+    [InlineData("--any-version goes with --replay", "--any-version", "--headless")]
     public void A_bad_command_line_is_one_line_naming_the_problem(string expected, params string[] args)
     {
         var result = OptionParser.Parse(args);

@@ -14,6 +14,8 @@ public sealed class OutputCheckTests
     [InlineData("data/dravik.log")]
     [InlineData("data/dravik.log.1")]
     [InlineData("data/dravik.lock")]
+    [InlineData("data/last-run.replay")]
+    [InlineData("data/last-run.replay.1")]
     [InlineData("data/../data/./dravik.db")]
     [InlineData("linked-data/dravik.db")]
     [InlineData("link-to-save")]
@@ -21,7 +23,11 @@ public sealed class OutputCheckTests
     {
         using var folder = Layout();
 
-        foreach (var options in new[] { new Options { ReportPath = folder[output] }, new Options { ScreenshotPath = folder[output] } })
+        foreach (var options in new[]
+                 {
+                     new Options { ReportPath = folder[output] }, new Options { ScreenshotPath = folder[output] },
+                     new Options { RecordPath = folder[output] },
+                 })
         {
             var problem = OutputCheck.Problem(options, folder["data"]);
             Assert.NotNull(problem);
@@ -41,10 +47,22 @@ public sealed class OutputCheckTests
     }
 
     [Fact]
-    public void The_report_and_the_screenshot_must_be_two_files()
+    public void The_report_the_screenshot_and_the_input_logs_must_be_different_files()
     {
         Assert.Equal("--report and --screenshot name the same file",
             OutputCheck.Problem(new Options { ReportPath = "out/x", ScreenshotPath = "out/../out/x" }, "/tmp/somewhere"));
+        Assert.Equal("--report and --replay name the same file",
+            OutputCheck.Problem(new Options { ReportPath = "out/x", ReplayPath = "out/x" }, "/tmp/somewhere"));
+        Assert.Equal("--screenshot and --record name the same file",
+            OutputCheck.Problem(new Options { RecordPath = "out/x", ScreenshotPath = "./out/x" }, "/tmp/somewhere"));
+    }
+
+    [Fact]
+    public void A_replay_may_read_the_data_folders_last_run()
+    {
+        using var folder = Layout();
+
+        Assert.Null(OutputCheck.Problem(new Options { ReplayPath = folder["data/last-run.replay"] }, folder["data"]));
     }
 
     /// A data folder with a save, a link to that folder, and a link to the save itself.
