@@ -54,7 +54,7 @@ public sealed class ReplayedRunTests
             if (frame % 45 == 0) rt.Keyboard.Press(Key.Escape);
             rt.Services.AppState.ReportFocus(frame % 100 < 70);
             recorder.BeforeFrame(rt, HeadlessHost.FrameSeconds);
-        }, recorder.AfterFrame, workerDelayMs: frame => frame % 3);
+        }, recorder.AfterFrame, workerDelayMs: frame => frame % 3, settle: true);
         writer.Finish("{}");
 
         var log = InputLogReader.Read(bytes.ToArray());
@@ -107,13 +107,21 @@ public sealed class ReplayedRunTests
     }
 
     /// Steps 200 frames; every 25th frame starts a worker whose answer comes back through
-    /// the services' queue after a delay of its own.
-    private static List<string> Play(Runtime runtime, Action<Runtime, int> before, Action<Runtime> after, Func<int, int> workerDelayMs)
+    /// the services' queue after a delay of its own. With `settle` every other worker is
+    /// waited for a few frames later, so a loaded machine still hands some answers over.
+    private static List<string> Play(Runtime runtime, Action<Runtime, int> before, Action<Runtime> after, Func<int, int> workerDelayMs,
+        bool settle = false)
     {
         var witness = new Witness();
+        Task? last = null;
         witness.Attach(runtime);
         for (int frame = 1; frame <= 200; frame++)
         {
+            if (settle && frame % 50 == 30 && last != null)
+            {
+                last.Wait(TimeSpan.FromSeconds(10));
+                Thread.Sleep(20);
+            }
             before(runtime, frame);
             runtime.Step(HeadlessHost.FrameSeconds);
             witness.Look(runtime);
@@ -125,6 +133,7 @@ public sealed class ReplayedRunTests
                     await Task.Delay(delay);
                     return asked;
                 });
+                last = work;
                 runtime.Services.MainThread.When(work, t => witness.Seen.Add($"{runtime.FrameCount} answer {t.Result} {runtime.Random.Range(0, 1000)}"));
             }
             if (frame % 25 == 0) Thread.Sleep(2);
