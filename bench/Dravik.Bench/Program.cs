@@ -9,6 +9,7 @@ namespace Dravik.Bench;
 ///   battle-quick [seconds]  the heavy level with eight level-14 heroes and their arrows
 ///   swarm-quick [seconds]   the heavy level's waves ten times as dense, under the heroes' fire
 ///   store-quick [writes]    what a save costs the frame thread
+///   window-quick [seconds] [shot.png]  the real window under Xvfb on a late battle with a full board
 ///   save-sweep [cases]      the real game started on damaged copies of a played save
 ///   autosave-quick [saves]  what one autosave of a full battle costs the frame thread
 ///   sweep [seeds] [minutes] [chart.png]  the built-in player on many seeds: how far runs get
@@ -31,6 +32,7 @@ public static class Program
             case "fingerprint": Fingerprint.Run(); return 0;
             case "allocs": return AllocationTypes.Run(rest);
             case "store-quick": return StoreQuick.Run(rest);
+            case "window-quick": return WindowQuick.Run(rest);
             case "save-sweep": return SaveSweep.Run(rest);
             case "autosave-quick": return AutosaveQuick.Run(rest);
             case "sweep": return Sweep.Run(rest);

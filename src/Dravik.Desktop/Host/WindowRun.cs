@@ -116,6 +116,7 @@ internal static class WindowRun
                 // window shows it playing; otherwise the mouse does.
                 if (session.Player == null) runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
                 KeyboardReport.Drain(runtime.Keyboard, session.Log);
+                renderer.Stats.Stepping(session.Limit.BattleStarted);
                 session.Step(Raylib.GetFrameTime());
             }
             bool last = closing || session.Limit.IsOver || session.QuitRequested || session.TapeOver;

@@ -1,14 +1,31 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Dravik.Desktop.Rendering;
 
-/// What drawing the frames cost on the CPU: mean and worst milliseconds, and the bytes
+/// What the frames cost. Drawing: mean and worst milliseconds on the CPU, and the bytes
 /// allocated while drawing once the first WarmUpFrames have gone by (the first frames
 /// resolve names and log missing sprites once; after that only a list that grows to a new
 /// high allocates, and a steady frame nothing).
+///
+/// The battle's frames, from WarmUpFrames after the battle began: the interval from one
+/// drawn frame to the next (what a player sees as the frame rate) and how it splits into
+/// the game's step, the drawing, and the rest (handing the picture to the display and
+/// waiting for the frame rate). The host tells the stats when a step begins (Stepping);
+/// a frame drawn without a step before it (the last one, on closing) is left out.
 internal sealed class FrameStats
 {
     public const int WarmUpFrames = 30;
 
+    /// A frame that takes longer than this misses the display's next refresh at 60 Hz, give
+    /// or take the timer's slack.
+    public const double LateMs = 17;
+
     private double totalMs;
+    private long stepStarted;
+    private long lastDrawEnded;
+    private bool stepInBattle;
+    private int battleFrames;
 
     public int Frames { get; private set; }
 
@@ -20,6 +37,27 @@ internal sealed class FrameStats
 
     public int SteadyFrames { get; private set; }
 
+    public FrameTimeHistogram Interval { get; } = new();
+
+    public FrameTimeHistogram Step { get; } = new();
+
+    public FrameTimeHistogram Drawing { get; } = new();
+
+    public FrameTimeHistogram Rest { get; } = new();
+
+    /// Battle frames after warm-up that took longer than LateMs.
+    public int LateFrames { get; private set; }
+
+    public double FramesPerSecond => Interval.TotalMs <= 0 ? 0 : Interval.Count * 1000 / Interval.TotalMs;
+
+    /// The game's step of the next frame begins now; `inBattle` once the battle scene runs.
+    public void Stepping(bool inBattle)
+    {
+        stepStarted = Stopwatch.GetTimestamp();
+        stepInBattle = inBattle;
+    }
+
+    /// A frame has been drawn in `ms`, allocating `allocatedBytes` meanwhile.
     public void Add(double ms, long allocatedBytes)
     {
         Frames++;
@@ -30,9 +68,43 @@ internal sealed class FrameStats
             SteadyBytes += allocatedBytes;
             SteadyFrames++;
         }
+        Timed(stepStarted, Stopwatch.GetTimestamp(), ms);
     }
 
+    /// One frame on the Stopwatch's clock: its step began at `stepAt`, its drawing ended at
+    /// `drawnAt` after `drawMs`.
+    internal void Timed(long stepAt, long drawnAt, double drawMs)
+    {
+        long previous = lastDrawEnded;
+        lastDrawEnded = drawnAt;
+        bool stepped = stepAt > previous;
+        if (!stepped || !stepInBattle || previous == 0) return;
+        if (++battleFrames <= WarmUpFrames) return;
+        double interval = Milliseconds(drawnAt - previous);
+        double step = Math.Max(0, Milliseconds(drawnAt - stepAt) - drawMs);
+        Interval.Add(interval);
+        Step.Add(step);
+        Drawing.Add(drawMs);
+        Rest.Add(Math.Max(0, interval - step - drawMs));
+        if (interval > LateMs) LateFrames++;
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// The drawing figures, then (once there are some) the battle's: frame rate and the split
+    /// of its frames. The window bench reads this line.
     public override string ToString() =>
         $"{Frames} frames drawn, {MeanMs:0.000} ms mean, {WorstMs:0.000} ms worst after warm-up, " +
-        $"{SteadyBytes} bytes allocated over {SteadyFrames} steady frames";
+        $"{SteadyBytes} bytes allocated over {SteadyFrames} steady frames" + (Interval.Count > 0 ? "; " + BattleLine() : "");
+
+    private string BattleLine()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        return string.Format(inv, "{0} battle frames after warm-up, {1:0.00} fps, {2} over {3:0} ms; ", Interval.Count, FramesPerSecond, LateFrames, LateMs) +
+               Figures("interval", Interval) + "; " + Figures("step", Step) + "; " + Figures("draw", Drawing) + "; " + Figures("present+wait", Rest);
+    }
+
+    private static string Figures(string name, FrameTimeHistogram times) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} median {1:0.00} ms, p99 {2:0.00} ms, worst {3:0.00} ms",
+            name, times.Median, times.Percentile(0.99), times.WorstMs);
 }
