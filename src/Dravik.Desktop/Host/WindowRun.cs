@@ -1,15 +1,18 @@
+using System.Diagnostics;
 using Dravik.Desktop.Art;
 using Dravik.Desktop.Audio;
 using Dravik.Desktop.Rendering;
 using Dravik.Engine.Audio;
+using Dravik.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Dravik.Desktop.Host;
 
-/// The game in a window. Start-up: the window opens (portrait 540x960, resizable), the
-/// sound bank is synthesized in the background while the art is baked into textures and
-/// the font loaded, then the audio device opens (silent when there is none) and the game
-/// starts. Each frame: the game's window settings are applied, the window size, its focus
+/// The game in a window. Start-up: the sound bank is synthesized and the art's atlas pages
+/// made (read from the cache, or drawn) in the background while the window opens
+/// (portrait 540x960, resizable); the loading screen's page goes up and the font is
+/// loaded, the audio device opens (silent when there is none) and the game starts; the
+/// other pages go up while the loading screen shows. Each frame: the game's window settings are applied, the window size, its focus
 /// (the application's foreground and background), the mouse
 /// (with --autoplay, the built-in player's hand) and the key presses are reported (F11
 /// switches to full screen and back), one frame runs with Raylib's frame time, and the
@@ -31,6 +34,7 @@ internal static class WindowRun
             return GameRun.CouldNotStart;
         }
         var bankTask = Task.Run(() => SoundClips.Bank);
+        var textures = SpriteTextures.Start(ArtCatalog.All, OpenCache(log), log);
 
         RaylibTrace.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -39,6 +43,7 @@ internal static class WindowRun
         if (!Raylib.IsWindowReady())
         {
             log.Error("host: could not open a window (no display? --headless runs without one)");
+            textures.Dispose();
             return GameRun.CouldNotStart;
         }
         WindowLoss.Install(() =>
@@ -54,7 +59,7 @@ internal static class WindowRun
         IAudioBackend? audio = null;
         try
         {
-            var textures = SpriteTextures.Bake(ArtCatalog.All, log);
+            textures.ShowFirst();
             var font = FontAtlas.Load(log);
             renderer = new FrameRenderer(textures, font, log);
             var bank = bankTask.Result;
@@ -78,6 +83,7 @@ internal static class WindowRun
         {
             // A window destroyed from outside has no textures or context left to release.
             if (WindowLoss.Lost == null) renderer?.Dispose();
+            if (renderer == null) textures.Dispose();
             (audio as IDisposable)?.Dispose();
             RaylibTrace.Drain(log);
             if (WindowLoss.Lost == null) Raylib.CloseWindow();
@@ -126,6 +132,7 @@ internal static class WindowRun
             cursor?.Draw(runtime.Pointer);
             if (last && session.Options.ScreenshotPath is { } path && !Screenshot.Save(path, session.Log)) session.OutputFailed = true;
             Raylib.EndDrawing();
+            if (renderer.Stats.Frames == 1) LogFirstFrame(session.Log);
             RaylibTrace.Drain(session.Log);
             if (last) return;
         }
@@ -138,6 +145,22 @@ internal static class WindowRun
         int width = (int)size.X, height = (int)size.Y;
         if (width > 0 && height > 0 && (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()))
             Raylib.SetWindowSize(width, height);
+    }
+
+    /// The art cache in the user's cache folder, or none when there is no home for it.
+    private static ArtCache? OpenCache(Log log)
+    {
+        if (CacheFolder.Resolve() is { } folder) return new ArtCache(folder, log);
+        log.Info("art: no cache folder (no home folder); the art is drawn at every start");
+        return null;
+    }
+
+    /// How long the player waited for the first picture: from the process's start, so the
+    /// runtime's own start-up counts too.
+    private static void LogFirstFrame(Log log)
+    {
+        using var process = Process.GetCurrentProcess();
+        log.Info($"host: first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after launch");
     }
 
     /// One dark frame, so the window is not left showing garbage while the art bakes.

@@ -1,22 +1,22 @@
 using System.Numerics;
 using Dravik.Desktop.Art;
-using Raylib_cs;
 
 namespace Dravik.Desktop.Rendering;
 
-/// One sprite of the art catalog on the GPU: its texture (premultiplied, mipmapped,
-/// clamped at the edges) and what the catalog says about it.
+/// One sprite of the art catalog on the GPU: its place in an atlas page (premultiplied,
+/// mipmapped, its border repeated into a gutter so it filters as if clamped) and what the
+/// catalog says about it.
 internal sealed class BakedSprite
 {
-    public BakedSprite(ArtSprite art, Texture2D texture)
+    public BakedSprite(ArtSprite art, AtlasRegion region)
     {
         Art = art;
-        Texture = texture;
+        Region = region;
     }
 
     public ArtSprite Art { get; }
 
-    public Texture2D Texture { get; }
+    public AtlasRegion Region { get; }
 
     /// World units for world art, canvas pixels for UI art.
     public Vector2 Size => Art.Size;

@@ -36,6 +36,10 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
+        // Atlas pages still coming in go up one a frame once the first frame is out (it needs
+        // only the loading screen's page), outside the frame's figures.
+        if (Stats.Frames > 0) textures.UploadReady();
+        TextureBinds.BeginFrame();
         long started = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var screen = runtime.Screen;
@@ -61,7 +65,8 @@ internal sealed class FrameRenderer : IDisposable
             clip.End();
             Raylib.EndBlendMode();
         }
-        Stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated,
+            TextureBinds.Switches);
     }
 
     public void Dispose()

@@ -3,7 +3,8 @@ using System.Globalization;
 
 namespace Dravik.Desktop.Rendering;
 
-/// What the frames cost. Drawing: mean and worst milliseconds on the CPU, and the bytes
+/// What the frames cost. Drawing: mean and worst milliseconds on the CPU, how often a frame
+/// moved from one texture to another (each move is one more batch), and the bytes
 /// allocated while drawing once the first WarmUpFrames have gone by (the first frames
 /// resolve names and log missing sprites once; after that only a list that grows to a new
 /// high allocates, and a steady frame nothing).
@@ -26,6 +27,7 @@ internal sealed class FrameStats
     private long lastDrawEnded;
     private bool stepInBattle;
     private int battleFrames;
+    private long steadySwitches;
 
     public int Frames { get; private set; }
 
@@ -57,8 +59,14 @@ internal sealed class FrameStats
         stepInBattle = inBattle;
     }
 
-    /// A frame has been drawn in `ms`, allocating `allocatedBytes` meanwhile.
-    public void Add(double ms, long allocatedBytes)
+    /// Texture switches per steady frame, on average and at most.
+    public double MeanTextureSwitches => SteadyFrames == 0 ? 0 : (double)steadySwitches / SteadyFrames;
+
+    public int MostTextureSwitches { get; private set; }
+
+    /// A frame has been drawn in `ms`, allocating `allocatedBytes` and moving between
+    /// textures `textureSwitches` times meanwhile.
+    public void Add(double ms, long allocatedBytes, int textureSwitches = 0)
     {
         Frames++;
         totalMs += ms;
@@ -67,6 +75,8 @@ internal sealed class FrameStats
             WorstMs = Math.Max(WorstMs, ms);
             SteadyBytes += allocatedBytes;
             SteadyFrames++;
+            steadySwitches += textureSwitches;
+            MostTextureSwitches = Math.Max(MostTextureSwitches, textureSwitches);
         }
         Timed(stepStarted, Stopwatch.GetTimestamp(), ms);
     }
@@ -95,7 +105,8 @@ internal sealed class FrameStats
     /// of its frames. The window bench reads this line.
     public override string ToString() =>
         $"{Frames} frames drawn, {MeanMs:0.000} ms mean, {WorstMs:0.000} ms worst after warm-up, " +
-        $"{SteadyBytes} bytes allocated over {SteadyFrames} steady frames" + (Interval.Count > 0 ? "; " + BattleLine() : "");
+        $"{SteadyBytes} bytes allocated over {SteadyFrames} steady frames, " +
+        $"{MeanTextureSwitches:0.0} texture switches a frame ({MostTextureSwitches} at most)" + (Interval.Count > 0 ? "; " + BattleLine() : "");
 
     private string BattleLine()
     {

@@ -5,25 +5,26 @@ using RColor = Raylib_cs.Color;
 
 namespace Dravik.Desktop.Rendering;
 
-/// Textured rectangles on the canvas, turned about a pivot: a part of a texture given in
-/// 0..1 texture coordinates, mirrored when asked; and a 9-slice, whose borders keep their
+/// Textured rectangles on the canvas, turned about a pivot: a part of a picture (a region
+/// of an atlas page) given in 0..1 of the picture, mirrored when asked; and a 9-slice, whose borders keep their
 /// size (times `borderScale`) while the middle stretches, shrinking together when the
 /// rectangle is smaller than its borders. `rotation` is in degrees clockwise on screen.
 internal static class QuadPainter
 {
-    public static void Draw(Texture2D texture, UiRect dest, float u0, float v0, float u1, float v1,
+    public static void Draw(AtlasRegion region, UiRect dest, float u0, float v0, float u1, float v1,
         bool flipX, bool flipY, Vector2 pivot, float rotation, RColor tint)
     {
         if (dest.Width <= 0f || dest.Height <= 0f || u1 <= u0 || v1 <= v0) return;
         float x0 = flipX ? 1f - u1 : u0, x1 = flipX ? 1f - u0 : u1;
         float y0 = flipY ? 1f - v1 : v0, y1 = flipY ? 1f - v0 : v1;
-        var source = new Rectangle(x0 * texture.Width, y0 * texture.Height, (x1 - x0) * texture.Width, (y1 - y0) * texture.Height);
+        var r = region.Source;
+        var source = new Rectangle(r.X + x0 * r.Width, r.Y + y0 * r.Height, (x1 - x0) * r.Width, (y1 - y0) * r.Height);
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
-        Piece(texture, source, dest.X, dest.Y, dest.Width, dest.Height, pivot, rotation, tint);
+        Piece(region.Texture, source, dest.X, dest.Y, dest.Width, dest.Height, pivot, rotation, tint);
     }
 
-    public static void DrawNineSlice(Texture2D texture, (int Left, int Top, int Right, int Bottom) border, UiRect dest,
+    public static void DrawNineSlice(AtlasRegion region, (int Left, int Top, int Right, int Bottom) border, UiRect dest,
         Vector2 borderScale, Vector2 pivot, float rotation, RColor tint)
     {
         if (dest.Width <= 0f || dest.Height <= 0f) return;
@@ -41,7 +42,9 @@ internal static class QuadPainter
             t *= k;
             b *= k;
         }
-        float tw = texture.Width, th = texture.Height;
+        var texture = region.Texture;
+        float ox = region.Source.X, oy = region.Source.Y;
+        float tw = region.Source.Width, th = region.Source.Height;
         float sx1 = border.Left, sx2 = tw - border.Right;
         float sy1 = border.Top, sy2 = th - border.Bottom;
         float dx1 = dest.X + l, dx2 = dest.X + dest.Width - r;
@@ -62,7 +65,7 @@ internal static class QuadPainter
         void Cell(Texture2D tex, float sx0, float sx3, float dx0, float dx3, float sy0, float sy3, float dy0, float dy3)
         {
             if (sx3 <= sx0 || dx3 <= dx0) return;
-            Piece(tex, new Rectangle(sx0, sy0, sx3 - sx0, sy3 - sy0), dx0, dy0, dx3 - dx0, dy3 - dy0, pivot, rotation, tint);
+            Piece(tex, new Rectangle(ox + sx0, oy + sy0, sx3 - sx0, sy3 - sy0), dx0, dy0, dx3 - dx0, dy3 - dy0, pivot, rotation, tint);
         }
     }
 
@@ -70,6 +73,7 @@ internal static class QuadPainter
     public static void Piece(Texture2D texture, Rectangle source, float x, float y, float width, float height,
         Vector2 pivot, float rotation, RColor tint)
     {
+        TextureBinds.Use(texture.Id);
         if (rotation == 0f)
         {
             Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, width, height), Vector2.Zero, 0f, tint);

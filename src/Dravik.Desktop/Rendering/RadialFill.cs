@@ -5,7 +5,7 @@ using RColor = Raylib_cs.Color;
 
 namespace Dravik.Desktop.Rendering;
 
-/// A pie of an image: from the middle of the origin's edge, `amount` of a full turn,
+/// A pie of a picture (a region of an atlas page): from the middle of the origin's edge, `amount` of a full turn,
 /// clockwise on screen or against it, cut from the image as a fan of textured triangles.
 /// The pie is worked out on the unit square and stretched over the rectangle, so a wide
 /// image fills evenly along its border.
@@ -19,7 +19,7 @@ internal static class RadialFill
     private static readonly float[] CornerAngles = [-135f, -45f, 45f, 135f];
     private static readonly Vector2[] Corners = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
 
-    public static void Draw(Texture2D texture, UiRect dest, float amount, FillOrigin origin, bool clockwise,
+    public static void Draw(AtlasRegion region, UiRect dest, float amount, FillOrigin origin, bool clockwise,
         bool flipX, bool flipY, Vector2 pivot, float rotation, RColor tint)
     {
         if (amount <= 0f || dest.Width <= 0f || dest.Height <= 0f) return;
@@ -28,6 +28,10 @@ internal static class RadialFill
 
         float rad = rotation * (MathF.PI / 180f);
         var turn = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        var texture = region.Texture;
+        float us = region.Source.Width / texture.Width, vs = region.Source.Height / texture.Height;
+        float uo = region.Source.X / texture.Width, vo = region.Source.Y / texture.Height;
+        TextureBinds.Use(texture.Id);
         Rlgl.CheckRenderBatchLimit(3 * (count - 1));
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
@@ -46,7 +50,7 @@ internal static class RadialFill
             float u = flipX ? 1f - unit.X : unit.X, v = flipY ? 1f - unit.Y : unit.Y;
             var p = new Vector2(dest.X + unit.X * dest.Width, dest.Y + unit.Y * dest.Height) - pivot;
             p = new Vector2(p.X * turn.X - p.Y * turn.Y, p.X * turn.Y + p.Y * turn.X) + pivot;
-            Rlgl.TexCoord2f(u, v);
+            Rlgl.TexCoord2f(uo + u * us, vo + v * vs);
             Rlgl.Vertex2f(p.X, p.Y);
         }
     }

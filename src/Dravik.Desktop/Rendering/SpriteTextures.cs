@@ -6,76 +6,166 @@ using Raylib_cs;
 
 namespace Dravik.Desktop.Rendering;
 
-/// Every sprite of the art catalog, baked once at start-up and kept on the GPU by name.
-/// The drawing runs on all cores (each sprite on its own canvas); the uploads, which need
-/// the GL context, run on the calling thread. Textures are premultiplied, mipmapped and
-/// filtered trilinearly, since most art is drawn at a quarter of its baked size or less.
-/// A name nobody baked draws nothing, with one warning per name.
+/// Every sprite of the art catalog on the GPU, found by name, packed into a few atlas
+/// pages (see AtlasLayout) so a frame draws from a handful of textures. The pages are made
+/// off the frame thread (AtlasBuild: read from the cache or drawn) from the moment the game
+/// starts; the frame thread uploads them, since that needs the GL context: the loading
+/// screen's page before the first frame, the others as they become ready, one a frame.
+/// Asking for a sprite whose page is not up yet waits for all of them, so nothing is ever
+/// drawn missing. Pages are premultiplied, mipmapped and filtered trilinearly, since most
+/// art is drawn at a quarter of its baked size or less. A name nobody baked draws nothing,
+/// with one warning per name.
 internal sealed class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<string, BakedSprite> byName = new(StringComparer.Ordinal);
+    public const int PreferredPageSize = 4096;
+
+    private readonly IReadOnlyList<ArtSprite> art;
+    private readonly Dictionary<string, int> indexByName = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly Log log;
+    private readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    private BakedSprite?[] baked;
+    private Texture2D[] pages;
+    private bool[] up;
+    private int upCount;
+    private bool failed;
+    private AtlasBuild build;
 
-    private SpriteTextures(Log log) => this.log = log;
-
-    public int Count => byName.Count;
-
-    /// A 4x4 white texture, for images without a sprite.
-    public Texture2D White { get; private set; }
-
-    public static SpriteTextures Bake(IReadOnlyList<ArtSprite> art, Log log)
+    private SpriteTextures(IReadOnlyList<ArtSprite> art, AtlasBuild build, Log log)
     {
-        var clock = Stopwatch.StartNew();
-        var textures = new SpriteTextures(log);
-        var canvases = new PixelCanvas?[art.Count];
-        Parallel.For(0, art.Count, i =>
+        this.art = art;
+        this.build = build;
+        this.log = log;
+        for (int i = 0; i < art.Count; i++) indexByName[art[i].Name] = i;
+        baked = new BakedSprite?[art.Count];
+        pages = new Texture2D[build.Layout.Pages.Count];
+        up = new bool[pages.Length];
+    }
+
+    public int Count => art.Count;
+
+    public int PageCount => pages.Length;
+
+    /// Every page is on the GPU.
+    public bool Complete => upCount == pages.Length;
+
+    /// A white square on the first page, for images without a sprite.
+    public AtlasRegion White { get; private set; }
+
+    /// Starts making the pages; needs no window yet.
+    public static SpriteTextures Start(IReadOnlyList<ArtSprite> art, ArtCache? cache, Log log) =>
+        new(art, AtlasBuild.Start(art, cache, PreferredPageSize, log), log);
+
+    /// With the window open: makes sure the pages fit the GPU's largest texture, then puts
+    /// the first page up (waiting for it if need be).
+    public void ShowFirst()
+    {
+        if (GlLimits.MaxTextureSize() is { } largest && largest < build.Layout.PageSize)
         {
-            try
-            {
-                var canvas = art[i].Bake();
-                TexturePixels.Premultiply(canvas.Pixels);
-                canvases[i] = canvas;
-            }
-            catch (Exception e)
-            {
-                // One broken drawing must not cost the game its other sprites.
-                lock (log) log.Exception(e, $"art: baking \"{art[i].Name}\"");
-            }
-        });
-        long bytes = 0;
-        for (int i = 0; i < art.Count; i++)
-        {
-            if (canvases[i] is not { } canvas) continue;
-            var texture = TexturePixels.Upload(canvas.Pixels, canvas.Width, canvas.Height, mipmaps: true);
-            textures.byName[art[i].Name] = new BakedSprite(art[i], texture);
-            bytes += canvas.Pixels.Length;
-            canvases[i] = null;
+            int size = largest / AtlasLayout.Gutter * AtlasLayout.Gutter;
+            log.Info($"art: the GPU takes textures up to {largest} px; the atlas is packed again on pages of {size} px");
+            build = AtlasBuild.Repack(art, build.Pixels.GetAwaiter().GetResult(), size, log);
+            pages = new Texture2D[build.Layout.Pages.Count];
+            up = new bool[pages.Length];
         }
-        var white = new byte[4 * 4 * 4];
-        Array.Fill(white, (byte)255);
-        textures.White = TexturePixels.Upload(white, 4, 4, mipmaps: false);
-        log.Info($"art: baked {textures.Count} sprites ({bytes / (1024 * 1024)} MB) in {clock.ElapsedMilliseconds} ms");
-        return textures;
+        Upload(0);
+    }
+
+    /// Once a frame while pages are still coming: puts up one that is ready.
+    public void UploadReady()
+    {
+        if (Complete) return;
+        for (int page = 0; page < pages.Length; page++)
+        {
+            if (up[page] || !build.Page(page).IsCompleted) continue;
+            Upload(page);
+            return;
+        }
+    }
+
+    /// Puts up every page, waiting for those not yet made.
+    public void Finish()
+    {
+        for (int page = 0; page < pages.Length; page++)
+            if (!up[page]) Upload(page);
     }
 
     public void RegisterNames(SpriteLibrary sprites)
     {
-        foreach (var name in byName.Keys) sprites.RegisterKnown(name);
+        foreach (var name in indexByName.Keys) sprites.RegisterKnown(name);
     }
 
     /// The baked sprite of this name; null (and one warning per name) when there is none.
     public BakedSprite? Find(string name)
     {
-        if (byName.TryGetValue(name, out var baked)) return baked;
+        if (indexByName.TryGetValue(name, out int index))
+        {
+            if (baked[index] is { } ready) return ready;
+            if (!Complete)
+            {
+                Finish();
+                if (baked[index] is { } late) return late;
+            }
+        }
         if (missing.Add(name)) log.Warn($"art: no sprite named \"{name}\"; it draws nothing");
         return null;
     }
 
+    private void Upload(int page)
+    {
+        up[page] = true;
+        upCount++;
+        byte[] image;
+        try
+        {
+            image = build.Page(page).GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            // The build failed as a whole: said once, and its sprites draw nothing.
+            if (!failed) log.Exception(e, "art: making the atlas");
+            failed = true;
+            return;
+        }
+        var (width, height) = build.Layout.Pages[page];
+        var texture = TexturePixels.UploadWithLevels(image, width, height, AtlasPageImage.LevelCount(width, height));
+        pages[page] = texture;
+        var slots = build.Layout.Slots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.Page != page) continue;
+            var region = new AtlasRegion(texture, new Rectangle(slot.X, slot.Y, slot.Width, slot.Height));
+            if (i == build.WhiteIndex)
+            {
+                // Sampled well inside, so no filtering ever reaches its edge.
+                White = region with { Source = new Rectangle(slot.X + 4, slot.Y + 4, slot.Width - 8, slot.Height - 8) };
+            }
+            else if (build.Drawn(i)) baked[i] = new BakedSprite(art[i], region);
+        }
+        if (Complete)
+        {
+            string sizes = string.Join(", ", build.Layout.Pages.Select(p => $"{p.Width}x{p.Height}"));
+            log.Info($"art: {art.Count} sprites on {pages.Length} atlas pages ({sizes}), all up {sinceStart.ElapsedMilliseconds} ms after the start");
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var baked in byName.Values) Raylib.UnloadTexture(baked.Texture);
-        byName.Clear();
-        Raylib.UnloadTexture(White);
+        for (int page = 0; page < pages.Length; page++)
+            if (pages[page].Id != 0) Raylib.UnloadTexture(pages[page]);
+        pages = [];
+        up = [];
+        baked = [];
+        upCount = 0;
+        // A cache still being written is finished rather than cut off at exit.
+        try
+        {
+            build.Finished.Wait(TimeSpan.FromSeconds(10));
+        }
+        catch (AggregateException e)
+        {
+            if (!failed) log.Exception(e.InnerException ?? e, "art: making the atlas");
+        }
     }
 }

@@ -40,6 +40,7 @@ internal sealed class TextPainter
         float scale = style.LineHeight / font.BaseSize;
         float align = style.Horizontal switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
         var texture = font.Texture;
+        TextureBinds.Use(texture.Id);
 
         float lineTop = top;
         for (int pos = 0; pos <= text.Length;)

@@ -4,7 +4,7 @@ namespace Dravik.Desktop.Rendering;
 
 /// Getting pixels onto the GPU the way the renderer draws them: premultiplied RGBA8,
 /// clamped at the edges (bilinear filtering must not wrap to the far side), with
-/// trilinear mipmaps when the texture is drawn smaller than baked.
+/// trilinear mipmaps when the texture is drawn smaller than made.
 internal static unsafe class TexturePixels
 {
     /// Straight RGBA8 to premultiplied, in place.
@@ -20,22 +20,14 @@ internal static unsafe class TexturePixels
         }
     }
 
-    public static Texture2D Upload(byte[] premultiplied, int width, int height, bool mipmaps)
+    /// A texture from a block holding level 0 and then each smaller mipmap level, down to 1x1.
+    public static Texture2D UploadWithLevels(byte[] premultiplied, int width, int height, int levels)
     {
-        Texture2D texture;
-        fixed (byte* data = premultiplied)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Finish(ref texture, mipmaps);
+        uint id;
+        fixed (byte* data = premultiplied) id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Finish(ref texture, mipmaps: false);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
 

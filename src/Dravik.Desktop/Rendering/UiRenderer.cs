@@ -56,7 +56,7 @@ internal sealed class UiRenderer
         if (image.Sprite is { } sprite && (baked = textures.Find(sprite.Name)) == null) return;
         clip.Set(image.ClipRect);
 
-        var texture = baked?.Texture ?? textures.White;
+        var region = baked?.Region ?? textures.White;
         var tint = Tint.Premultiplied(color, layout.Alpha);
         float rotation = -layout.Rotation;
         bool flipX = layout.Scale.X < 0f, flipY = layout.Scale.Y < 0f;
@@ -67,7 +67,7 @@ internal sealed class UiRenderer
         if (fill != FillMethod.None && amount <= 0f) return;
         if (fill == FillMethod.Radial360 && amount < 1f)
         {
-            RadialFill.Draw(texture, rect, amount, image.ResolvedFillOrigin, image.FillClockwise, flipX, flipY,
+            RadialFill.Draw(region, rect, amount, image.ResolvedFillOrigin, image.FillClockwise, flipX, flipY,
                 layout.PivotPoint, rotation, tint);
             return;
         }
@@ -76,13 +76,13 @@ internal sealed class UiRenderer
         if (baked?.NineSlice is { } border)
         {
             var borderScale = new Vector2(MathF.Abs(layout.Scale.X), MathF.Abs(layout.Scale.Y));
-            QuadPainter.DrawNineSlice(texture, border, shown, borderScale, layout.PivotPoint, rotation, tint);
+            QuadPainter.DrawNineSlice(region, border, shown, borderScale, layout.PivotPoint, rotation, tint);
             return;
         }
         // The shown part of the rect, as a share of it: the same share of the texture.
         float u0 = (shown.X - rect.X) / rect.Width, u1 = (shown.Right - rect.X) / rect.Width;
         float v0 = (shown.Y - rect.Y) / rect.Height, v1 = (shown.Bottom - rect.Y) / rect.Height;
-        QuadPainter.Draw(texture, shown, u0, v0, u1, v1, flipX, flipY, layout.PivotPoint, rotation, tint);
+        QuadPainter.Draw(region, shown, u0, v0, u1, v1, flipX, flipY, layout.PivotPoint, rotation, tint);
     }
 
     private void DrawText(UiText label)

@@ -94,7 +94,7 @@ internal sealed class WorldRenderer
 
         Vector2 at = screen.WorldToCanvas(transform.DrawnPosition.AsVector2());
         var dest = new UiRect(at.X - pivot.X * width, at.Y - pivot.Y * height, width, height);
-        QuadPainter.Draw(baked.Texture, dest, 0f, 0f, 1f, 1f, flipX, flipY, at, -transform.DrawnRotation,
+        QuadPainter.Draw(baked.Region, dest, 0f, 0f, 1f, 1f, flipX, flipY, at, -transform.DrawnRotation,
             Tint.Premultiplied(renderer.Color));
     }
 
