@@ -160,4 +160,48 @@ public sealed class EnemyPoolTests
         Assert.Equal(0, battle.Runtime.ErrorCount);
         return (timeline.ToString(), battle.Game.enemyPool.Made);
     }
+
+    [Fact]
+    public void Spawning_and_removing_allocate_nothing_once_the_pool_is_warm()
+    {
+        var battle = QuietField.Open(play: true);
+        var game = battle.Game;
+        var wave = new List<Enemy>();
+        void Cycle()
+        {
+            wave.Clear();
+            for (int i = 0; i < 24; i++) wave.Add(game.addEnemy(i % 18));
+            battle.Step();
+            foreach (var e in wave) e.die();
+            battle.Run(EnemyTemplates.DieSeconds + Enemy.RemoveDelay + 0.2);
+        }
+
+        // The HUD's and the counters' numbers, the autosave's text, the coin bonus and new
+        // cards are their own matter (see the steady battle's test): a full board deals none.
+        for (int dealt = 0; dealt < 8 && game.addCard(0); dealt++) { }
+        game.coinBonusButton = null;
+        var (ui, save, counters) = (UIController.instance, SaveGame.instance, EffectText.instance);
+        UIController.instance = null;
+        EffectText.instance = null;
+        SaveGame.instance = null;
+        try
+        {
+            Cycle();
+            Cycle();
+            int made = game.enemyPool.Made;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Cycle();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(made, game.enemyPool.Made);
+            Assert.All(wave, e => Assert.True(e.IsRemoved));
+            Assert.Equal(0, battle.Runtime.ErrorCount);
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            UIController.instance = ui;
+            SaveGame.instance = save;
+            EffectText.instance = counters;
+        }
+    }
 }
