@@ -27,11 +27,14 @@ public readonly record struct FrameInput
     /// The services' tickets whose answers the frame ran, in order (see MainThreadQueue).
     public IReadOnlyList<long> Deliveries { get; init; } = [];
 
+    /// What the timing-dependent service calls answered during the frame (ServiceAnswers).
+    public IReadOnlyList<string> Answers { get; init; } = [];
+
     public bool Equals(FrameInput other) =>
         BitConverter.SingleToInt32Bits(Delta) == BitConverter.SingleToInt32Bits(other.Delta)
         && Pointer.Equals(other.Pointer) && Held == other.Held && WindowSize.Equals(other.WindowSize)
         && Keys == other.Keys && Focus == other.Focus && UtcTicks == other.UtcTicks && OffsetTicks == other.OffsetTicks
-        && Deliveries.SequenceEqual(other.Deliveries);
+        && Deliveries.SequenceEqual(other.Deliveries) && Answers.SequenceEqual(other.Answers);
 
     public override int GetHashCode() => HashCode.Combine(Delta, Pointer, Held, WindowSize, Keys, Focus, UtcTicks, Deliveries.Count);
 }

@@ -17,5 +17,5 @@ internal static class InputLogFormat
     public const byte HeaderSection = 1, FramesSection = 2, EndSection = 3;
 
     public const int DeltaChanged = 1, PointerMoved = 2, HeldChanged = 4, WindowChanged = 8, KeysPressed = 16,
-        FocusChanged = 32, Deliveries = 64, Checkpoint = 128, OffsetChanged = 256;
+        FocusChanged = 32, Deliveries = 64, Checkpoint = 128, OffsetChanged = 256, Answers = 512;
 }

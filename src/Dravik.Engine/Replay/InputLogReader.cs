@@ -152,8 +152,8 @@ public static class InputLogReader
 
     private static FrameInput ReadFrame(LogReader reader, FrameInput previous, ref long lastTicket, out long[]? checkpoint)
     {
-        int flags = reader.Int(511);
-        var frame = previous with { Keys = 0, Deliveries = [] };
+        int flags = reader.Int(1023);
+        var frame = previous with { Keys = 0, Deliveries = [], Answers = [] };
         if ((flags & InputLogFormat.DeltaChanged) != 0) frame = frame with { Delta = reader.Float() };
         if ((flags & InputLogFormat.PointerMoved) != 0) frame = frame with { Pointer = new Vector2(reader.Float(), reader.Float()) };
         if ((flags & InputLogFormat.HeldChanged) != 0) frame = frame with { Held = !previous.Held };
@@ -172,6 +172,12 @@ public static class InputLogReader
             frame = frame with { Deliveries = tickets };
         }
         if ((flags & InputLogFormat.OffsetChanged) != 0) frame = frame with { OffsetTicks = reader.Var() };
+        if ((flags & InputLogFormat.Answers) != 0)
+        {
+            var answers = new string[reader.Int(1 << 16)];
+            for (int i = 0; i < answers.Length; i++) answers[i] = reader.Text();
+            frame = frame with { Answers = answers };
+        }
         frame = frame with { UtcTicks = checked(previous.UtcTicks + reader.Var()) };
         checkpoint = null;
         if ((flags & InputLogFormat.Checkpoint) != 0)

@@ -51,6 +51,7 @@ public sealed class InputLogWriter : IDisposable
         if (frame.Deliveries.Count != 0) flags |= InputLogFormat.Deliveries;
         if (checkpoint != null) flags |= InputLogFormat.Checkpoint;
         if (frame.OffsetTicks != previous.OffsetTicks) flags |= InputLogFormat.OffsetChanged;
+        if (frame.Answers.Count != 0) flags |= InputLogFormat.Answers;
 
         block.UVar((ulong)flags);
         if ((flags & InputLogFormat.DeltaChanged) != 0) block.Float(frame.Delta);
@@ -76,6 +77,11 @@ public sealed class InputLogWriter : IDisposable
             }
         }
         if ((flags & InputLogFormat.OffsetChanged) != 0) block.Var(frame.OffsetTicks);
+        if ((flags & InputLogFormat.Answers) != 0)
+        {
+            block.UVar((ulong)frame.Answers.Count);
+            foreach (string answer in frame.Answers) block.Text(answer);
+        }
         block.Var(frame.UtcTicks - previous.UtcTicks);
         if (checkpoint != null)
         {

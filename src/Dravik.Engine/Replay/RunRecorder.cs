@@ -10,6 +10,7 @@ public sealed class RunRecorder
     private readonly ReplayClock clock;
     private readonly ReplayChecks checks;
     private FrameInput frame;
+    private bool started;
 
     public RunRecorder(InputLogWriter writer, ReplayClock clock, ReplayChecks checks)
     {
@@ -22,6 +23,11 @@ public sealed class RunRecorder
 
     public void BeforeFrame(Runtime runtime, float delta)
     {
+        if (!started)
+        {
+            started = true;
+            runtime.Services.Answers.StartRecording();
+        }
         clock.Sample();
         frame = new FrameInput
         {
@@ -39,7 +45,7 @@ public sealed class RunRecorder
     public void AfterFrame(Runtime runtime)
     {
         var drained = runtime.Services.MainThread.LastDrained;
-        var done = frame with { Deliveries = drained.Count == 0 ? [] : [.. drained] };
+        var done = frame with { Deliveries = drained.Count == 0 ? [] : [.. drained], Answers = runtime.Services.Answers.TakeGiven() };
         writer.Append(done, ReplayChecks.IsDue(runtime.FrameCount) ? checks.Take(runtime) : null);
     }
 }

@@ -33,6 +33,7 @@ public sealed class RunReplayer
     /// Reports the next frame's input and answers the frame's length.
     public float BeforeFrame(Runtime runtime)
     {
+        if (next == 0) runtime.Services.Answers.Replay(log.Frames.SelectMany(f => f.Answers));
         var frame = log.Frames[next];
         Current = frame;
         clock.Set(frame.UtcTicks, frame.OffsetTicks);
@@ -52,6 +53,8 @@ public sealed class RunReplayer
         int frame = runtime.FrameCount;
         if (runtime.Services.MainThread.Starved)
             throw new ReplayDivergedException($"diverged at frame {frame}: a service answer the log delivers there never came");
+        if (runtime.Services.Answers.Unrecorded)
+            throw new ReplayDivergedException($"diverged at frame {frame}: a service was asked more often than the log holds");
         if (expected == null) return;
         long[] actual = checks.Take(runtime);
         for (int i = 0; i < actual.Length && i < expected.Length; i++)

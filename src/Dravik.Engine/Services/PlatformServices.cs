@@ -21,7 +21,7 @@ public sealed class PlatformServices
         Settings = setup.Settings ?? (setup.DataFolder != null ? SettingsFile.Load(setup.DataFolder, log) : WithoutFolder);
         Offline = setup.Offline;
         Analytics = new AnalyticsService(setup.DataFolder, Settings.Analytics, runtime.Clock, log);
-        RemoteConfig = RemoteConfigService.ForFolder(setup.DataFolder, IsOnline, runtime.Clock);
+        RemoteConfig = RemoteConfigService.ForFolder(setup.DataFolder, IsOnline, runtime.Clock, Answers);
         Ads = new RewardedAdSdk(runtime, Settings, IsOnline, () => Look, runtime.Random.Seed);
         AppOpenAds = new AppOpenAdSdk(runtime, Settings, IsOnline, () => Look, () => Ads.Showing != null, runtime.Random.Seed);
         Social = new SocialSdk(log);
@@ -62,6 +62,9 @@ public sealed class PlatformServices
     public AddressOpener Opener { get; }
 
     public MainThreadQueue MainThread { get; } = new();
+
+    /// What the calls whose outcome hangs on timing answered (recorded and replayed).
+    public ServiceAnswers Answers { get; } = new();
 
     /// The look of the overlay and the dialog; the game sets its own.
     public ServiceLook Look { get; set; } = new();

@@ -26,6 +26,7 @@ public sealed class RemoteConfigService
     private readonly Func<string?> readSource;
     private readonly Func<bool> online;
     private readonly IClock clock;
+    private readonly ServiceAnswers? answers;
     private readonly Queue<DateTime> recentFetches = new();
     private Dictionary<string, string> fetched = new();
     private Dictionary<string, string> active = new();
@@ -35,16 +36,18 @@ public sealed class RemoteConfigService
 
     /// `readSource` answers the file's text, or null when there is none (and throws
     /// RemoteConfigException for a file it will not read).
-    public RemoteConfigService(Func<string?> readSource, Func<bool> online, IClock clock)
+    /// `answers` (when given) keeps what GetValue said, for a recording of the run.
+    public RemoteConfigService(Func<string?> readSource, Func<bool> online, IClock clock, ServiceAnswers? answers = null)
     {
         this.readSource = readSource;
         this.online = online;
         this.clock = clock;
+        this.answers = answers;
     }
 
     /// The service over the file in `folder` (no folder: a server without values).
-    public static RemoteConfigService ForFolder(string? folder, Func<bool> online, IClock clock) =>
-        new(folder == null ? () => null : () => ReadFile(Path.Combine(folder, FileName)), online, clock);
+    public static RemoteConfigService ForFolder(string? folder, Func<bool> online, IClock clock, ServiceAnswers? answers = null) =>
+        new(folder == null ? () => null : () => ReadFile(Path.Combine(folder, FileName)), online, clock, answers);
 
     public RemoteFetchInfo Info
     {
@@ -115,10 +118,14 @@ public sealed class RemoteConfigService
         }
     });
 
-    /// The activated value of `key`; the empty string when there is none.
+    /// The activated value of `key`; the empty string when there is none. Read right after
+    /// an activation was asked for, it may or may not see the new values yet: a recording
+    /// keeps which.
     public string GetValue(string key)
     {
-        lock (gate) return active.TryGetValue(key, out var value) ? value : "";
+        string value;
+        lock (gate) value = active.TryGetValue(key, out var found) ? found : "";
+        return answers?.Pass(value) ?? value;
     }
 
     public static Dictionary<string, string> Parse(string? text)
