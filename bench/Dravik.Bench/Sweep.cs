@@ -44,10 +44,12 @@ internal static class Sweep
         Console.Write(table.Format());
         string title = string.Format(CultureInfo.InvariantCulture, "Balance sweep: {0} seeds, {1:0.#} min of play each", seeds, minutes);
         PngWriter.Save(SweepChart.Draw(table, title), chart);
-        var finals = runs.Select(r => (double)r.FinalLevel).ToList();
+        var deepest = runs.Select(r => (double)r.Trail.Max(a => a.Level)).ToList();
+        int defeated = runs.Count(r => r.Trail.Any(a => a.Defeats > 0));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0} seeds x {1:0.#} min: {2} runs read, {3} failed; level index at the end: median {4:0.#}, lowest {5}, highest {6}",
-            seeds, minutes, runs.Count, failures.Count, SweepTable.Median(finals), finals.Count > 0 ? finals.Min() : 0, finals.Count > 0 ? finals.Max() : 0));
+            "{0} seeds x {1:0.#} min: {2} runs read, {3} failed; deepest level index: median {4:0.#}, lowest {5}, highest {6}; {7} runs defeated at least once, {8} defeats",
+            seeds, minutes, runs.Count, failures.Count, SweepTable.Median(deepest), deepest.Count > 0 ? deepest.Min() : 0, deepest.Count > 0 ? deepest.Max() : 0,
+            defeated, runs.Sum(r => r.Trail.Sum(a => a.Defeats))));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "took {0:0.0} s on {1} cores (the runs one after another: {2:0} s); chart: {3}", wall.Elapsed.TotalSeconds, cores, runSeconds, Path.GetFullPath(chart)));
         foreach (var failure in failures.OrderBy(f => f, StringComparer.Ordinal).Take(10)) Console.WriteLine("failed: " + failure);

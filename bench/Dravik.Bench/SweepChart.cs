@@ -27,7 +27,7 @@ public static class SweepChart
         float slot = (Right - Left) / levels;
 
         // reach and falls
-        Legend(canvas, UpperTop - 34, ("reached the level", Reach), ("defeated there", Fell));
+        Legend(canvas, Left, UpperTop - 34, ("reached the level", Reach), ("defeated there", Fell));
         for (int p = 0; p <= 100; p += 25)
         {
             float y = Y(p / 100.0, 0, 1, UpperTop, UpperBottom);
@@ -50,7 +50,9 @@ public static class SweepChart
         LevelAxis(canvas, table, slot, UpperBottom);
 
         // medians on arrival
-        Legend(canvas, LowerTop - 34, ("best card (left)", Card), ("tower level (left)", Tower), ("coins, thousands (right)", Coins));
+        SweepFont.Draw(canvas, "Medians on arrival:", Left, LowerTop - 34, Cell, Ink);
+        Legend(canvas, Left + SweepFont.Width("Medians on arrival:", Cell) + 24, LowerTop - 34,
+            ("best card (left)", Card), ("tower level (left)", Tower), ("coins, thousands (right)", Coins));
         double cardTop = 15, coinTop = NiceTop(table.Rows.Where(r => !double.IsNaN(r.Coin)).Select(r => r.Coin / 1000).DefaultIfEmpty(1).Max());
         for (int i = 0; i <= 5; i++)
         {
@@ -87,9 +89,8 @@ public static class SweepChart
         SweepFont.DrawCentered(canvas, "level index", (Left + Right) / 2, bottom + 30, Cell, Ink);
     }
 
-    private static void Legend(PixelCanvas canvas, float y, params (string Label, Rgba Color)[] entries)
+    private static void Legend(PixelCanvas canvas, float x, float y, params (string Label, Rgba Color)[] entries)
     {
-        float x = Left;
         foreach (var (label, color) in entries)
         {
             canvas.FillRect(x, y, 14, 14, Paint.Solid(color));

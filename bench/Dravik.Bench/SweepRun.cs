@@ -9,12 +9,13 @@ public sealed record SweepRun(int Seed, IReadOnlyList<SweepRun.Arrival> Trail, i
     /// A level's first arrival in the run, and the defeats the run took there.
     public readonly record struct Arrival(int Level, double Second, int Coin, int CardMax, int TowerLv, int Defeats);
 
-    /// Reads a report; null when it has no battle or no trail (the run never reached one).
+    /// Reads a report; null when it has no battle or no trail (the run never reached one), so
+    /// a run's trail always holds at least the level it began on.
     public static SweepRun? FromReport(int seed, string json)
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
-        if (!root.TryGetProperty("trail", out var trail) || !root.TryGetProperty("levelIndex", out var levelIndex)) return null;
+        if (!root.TryGetProperty("trail", out var trail) || !root.TryGetProperty("levelIndex", out var levelIndex) || trail.GetArrayLength() == 0) return null;
         var arrivals = new List<Arrival>();
         foreach (var e in trail.EnumerateArray())
             arrivals.Add(new Arrival(e.GetProperty("level").GetInt32(), e.GetProperty("second").GetDouble(), e.GetProperty("coin").GetInt32(),
