@@ -4,9 +4,11 @@ using System.Text.RegularExpressions;
 namespace Dravik.Bench;
 
 /// The battle's frame figures as a window run logs them at exit (the renderer's "render:"
-/// line): frames after warm-up, frames per second, frames later than the refresh, and the
+/// line): frames after warm-up, frames per second, frames later than the refresh, the
+/// process's CPU per frame (all threads, the software renderer's included, and the frame
+/// thread's), and the
 /// median, 99th percentile and worst of the interval between frames and of its parts.
-public sealed partial record WindowFigures(int Frames, double Fps, int Late, double LateMs,
+public sealed partial record WindowFigures(int Frames, double Fps, int Late, double LateMs, double CpuMs, double FrameThreadCpuMs,
     WindowFigures.Times Interval, WindowFigures.Times Step, WindowFigures.Times Draw, WindowFigures.Times Present)
 {
     public sealed record Times(double Median, double P99, double Worst);
@@ -19,7 +21,7 @@ public sealed partial record WindowFigures(int Frames, double Fps, int Late, dou
         var m = lines[^1];
         return new WindowFigures(
             int.Parse(m.Groups["frames"].Value, CultureInfo.InvariantCulture), Number(m, "fps"),
-            int.Parse(m.Groups["late"].Value, CultureInfo.InvariantCulture), Number(m, "lateMs"),
+            int.Parse(m.Groups["late"].Value, CultureInfo.InvariantCulture), Number(m, "lateMs"), Number(m, "cpu"), Number(m, "threadCpu"),
             TimesOf(m, "interval"), TimesOf(m, "step"), TimesOf(m, "draw"), TimesOf(m, "present"));
     }
 
@@ -32,7 +34,8 @@ public sealed partial record WindowFigures(int Frames, double Fps, int Late, dou
     {
         var inv = CultureInfo.InvariantCulture;
         return string.Join(Environment.NewLine,
-            string.Format(inv, "{0} frames: {1:0.0} fps, {2} over {3:0} ms ({4:0.00}%)", Frames, Fps, Late, LateMs, Frames == 0 ? 0 : 100.0 * Late / Frames),
+            string.Format(inv, "{0} frames: {1:0.0} fps, {2} over {3:0} ms ({4:0.00}%); CPU per frame {5:0.00} ms on all threads, {6:0.00} ms on the frame thread",
+                Frames, Fps, Late, LateMs, Frames == 0 ? 0 : 100.0 * Late / Frames, CpuMs, FrameThreadCpuMs),
             Row("frame interval", Interval), Row("game step", Step), Row("drawing", Draw), Row("present + wait", Present));
     }
 
@@ -41,7 +44,7 @@ public sealed partial record WindowFigures(int Frames, double Fps, int Late, dou
 
     private const string Num = @"[0-9]+(?:\.[0-9]+)?";
 
-    [GeneratedRegex(@"render: .*?(?<frames>\d+) battle frames after warm-up, (?<fps>" + Num + @") fps, (?<late>\d+) over (?<lateMs>" + Num + @") ms; " +
+    [GeneratedRegex(@"render: .*?(?<frames>\d+) battle frames after warm-up, (?<fps>" + Num + @") fps, (?<late>\d+) over (?<lateMs>" + Num + @") ms, cpu (?<cpu>" + Num + @") ms per frame \((?<threadCpu>" + Num + @") on the frame thread\); " +
                     @"interval median (?<intervalMedian>" + Num + @") ms, p99 (?<intervalP99>" + Num + @") ms, worst (?<intervalWorst>" + Num + @") ms; " +
                     @"step median (?<stepMedian>" + Num + @") ms, p99 (?<stepP99>" + Num + @") ms, worst (?<stepWorst>" + Num + @") ms; " +
                     @"draw median (?<drawMedian>" + Num + @") ms, p99 (?<drawP99>" + Num + @") ms, worst (?<drawWorst>" + Num + @") ms; " +

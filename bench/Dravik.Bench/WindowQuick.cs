@@ -40,7 +40,9 @@ internal static class WindowQuick
             string log = File.ReadAllText(Path.Combine(folder, "dravik.log"));
             var figures = WindowFigures.FromLog(log);
             Console.WriteLine(Field(File.ReadAllText(report)));
-            if (StartedIn(log) is { } started) Console.WriteLine($"start-up: {started}");
+            Console.WriteLine($"start-up: {LogValue(log, "host: started in ") ?? "-"}; first frame {LogValue(log, "host: first frame ") ?? "-"}");
+            if (LogValue(log, "render: ") is { } render && render.IndexOf("; ", StringComparison.Ordinal) is > 0 and int cut)
+                Console.WriteLine("drawing: " + render[..cut]);
             if (figures == null)
             {
                 Console.WriteLine("the log holds no battle frame figures");
@@ -102,9 +104,9 @@ internal static class WindowQuick
                $"blood {Value("blood")}/{Value("bloodMax")}, {Value("errors")} errors, {Value("frames")} frames";
     }
 
-    private static string? StartedIn(string log)
+    /// The rest of the first log line holding `marker`, after it.
+    private static string? LogValue(string log, string marker)
     {
-        const string marker = "host: started in ";
         int at = log.IndexOf(marker, StringComparison.Ordinal);
         return at < 0 ? null : log[(at + marker.Length)..].Split('\n')[0].Trim();
     }

@@ -13,7 +13,10 @@ namespace Dravik.Desktop.Rendering;
 /// drawn frame to the next (what a player sees as the frame rate) and how it splits into
 /// the game's step, the drawing, and the rest (handing the picture to the display and
 /// waiting for the frame rate). The host tells the stats when a step begins (Stepping);
-/// a frame drawn without a step before it (the last one, on closing) is left out.
+/// a frame drawn without a step before it (the last one, on closing) is left out. The
+/// process's CPU time over those frames (every thread: the software renderer's too, where
+/// there is no GPU), and the frame thread's alone, say what a frame costs however busy the
+/// machine is.
 internal sealed class FrameStats
 {
     public const int WarmUpFrames = 30;
@@ -28,6 +31,7 @@ internal sealed class FrameStats
     private bool stepInBattle;
     private int battleFrames;
     private long steadySwitches;
+    private TimeSpan firstCpu, lastCpu, firstThreadCpu, lastThreadCpu;
 
     public int Frames { get; private set; }
 
@@ -51,6 +55,14 @@ internal sealed class FrameStats
     public int LateFrames { get; private set; }
 
     public double FramesPerSecond => Interval.TotalMs <= 0 ? 0 : Interval.Count * 1000 / Interval.TotalMs;
+
+    /// The process's CPU milliseconds per counted battle frame, all threads together.
+    public double CpuMsPerFrame => PerFrame(lastCpu - firstCpu);
+
+    /// The same for the frame thread alone (0 where its CPU time cannot be read).
+    public double FrameThreadCpuMsPerFrame => PerFrame(lastThreadCpu - firstThreadCpu);
+
+    private double PerFrame(TimeSpan cpu) => Interval.Count < 2 ? 0 : cpu.TotalMilliseconds / (Interval.Count - 1);
 
     /// The game's step of the next frame begins now; `inBattle` once the battle scene runs.
     public void Stepping(bool inBattle)
@@ -90,6 +102,9 @@ internal sealed class FrameStats
         bool stepped = stepAt > previous;
         if (!stepped || !stepInBattle || previous == 0) return;
         if (++battleFrames <= WarmUpFrames) return;
+        lastCpu = Environment.CpuUsage.TotalTime;
+        lastThreadCpu = ThreadCpuClock.Now;
+        if (Interval.Count == 0) (firstCpu, firstThreadCpu) = (lastCpu, lastThreadCpu);
         double interval = Milliseconds(drawnAt - previous);
         double step = Math.Max(0, Milliseconds(drawnAt - stepAt) - drawMs);
         Interval.Add(interval);
@@ -111,7 +126,8 @@ internal sealed class FrameStats
     private string BattleLine()
     {
         var inv = CultureInfo.InvariantCulture;
-        return string.Format(inv, "{0} battle frames after warm-up, {1:0.00} fps, {2} over {3:0} ms; ", Interval.Count, FramesPerSecond, LateFrames, LateMs) +
+        return string.Format(inv, "{0} battle frames after warm-up, {1:0.00} fps, {2} over {3:0} ms, cpu {4:0.00} ms per frame ({5:0.00} on the frame thread); ",
+                   Interval.Count, FramesPerSecond, LateFrames, LateMs, CpuMsPerFrame, FrameThreadCpuMsPerFrame) +
                Figures("interval", Interval) + "; " + Figures("step", Step) + "; " + Figures("draw", Drawing) + "; " + Figures("present+wait", Rest);
     }
 

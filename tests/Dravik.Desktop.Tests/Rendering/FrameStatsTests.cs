@@ -83,6 +83,7 @@ public sealed class FrameStatsTests
         Assert.NotNull(figures);
         Assert.Equal((100, 1, 17.0), (figures.Frames, figures.Late, figures.LateMs));
         Assert.Equal(Math.Round(stats.FramesPerSecond, 2), figures.Fps);
+        Assert.Equal((Math.Round(stats.CpuMsPerFrame, 2), Math.Round(stats.FrameThreadCpuMsPerFrame, 2)), (figures.CpuMs, figures.FrameThreadCpuMs));
         Assert.Equal(new WindowFigures.Times(16.75, 16.75, 40), figures.Interval);
         Assert.Equal(new WindowFigures.Times(0.25, 0.25, 20), figures.Step);
         Assert.Equal(new WindowFigures.Times(1.25, 1.25, 3.25), figures.Draw);
