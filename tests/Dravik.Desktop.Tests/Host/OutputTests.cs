@@ -50,6 +50,10 @@ public sealed class OutputTests
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains("could not write the screenshot", Assert.Single(Lines(run.Stderr)));
         Assert.True(File.Exists(folder["r.json"]), "the report was not written");
+        // A run with errors says where its replay is kept: the whole bug report, in one file.
+        string log = File.ReadAllText(folder["data/dravik.log"]);
+        Assert.Contains($"host: the run had 1 errors; its replay is kept in {folder["data/last-run.replay"]}", log);
+        Assert.True(File.Exists(folder["data/last-run.replay"]));
         folder.Keep = false;
     }
 
