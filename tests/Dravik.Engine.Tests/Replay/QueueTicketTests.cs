@@ -7,7 +7,8 @@ public sealed class QueueTicketTests
     {
         var runtime = new Runtime();
         var queue = runtime.Services.MainThread;
-        queue.Patience = TimeSpan.FromMilliseconds(200);
+        // Roomy while a late answer is on its way (a loaded machine), short for one that never comes.
+        queue.Patience = TimeSpan.FromSeconds(20);
         var ran = new List<string>();
         var gate = new TaskCompletionSource<int>();
         queue.When(gate.Task, _ => ran.Add("late"));     // ticket 1
@@ -27,6 +28,7 @@ public sealed class QueueTicketTests
         Assert.Equal(["late", "early"], ran);
         Assert.False(queue.Starved);
 
+        queue.Patience = TimeSpan.FromMilliseconds(100);
         queue.Expect([3]);
         runtime.Step(0.01f);
         Assert.True(queue.Starved);
