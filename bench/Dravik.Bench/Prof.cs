@@ -1,12 +1,58 @@
 using System.Diagnostics;
+using Dravik.Engine.Diagnostics;
+using Dravik.Engine.Physics;
 using Dravik.Engine.Timing;
 
 namespace Dravik.Bench;
 
 /// `prof`: where the frame scene's time and allocations go, part by part, replaying the runtime's frame order with a stopwatch around each part.
+/// `prof swarm|battle|heavy [seconds]`: where a full battle's frame goes, from the runtime's
+/// own phase marks and the physics step's phases (this thread's CPU time).
 internal static class Prof
 {
-    public static void Run()
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            RunFrameScene();
+            return 0;
+        }
+        var sim = args[0] switch
+        {
+            "swarm" => BattleSimulation.FilledSwarm(),
+            "battle" => BattleSimulation.Filled(heroes: true),
+            "heavy" => BattleSimulation.Filled(heroes: false),
+            _ => null,
+        };
+        if (sim == null)
+        {
+            Console.Error.WriteLine("prof: swarm, battle or heavy");
+            return 2;
+        }
+        double seconds = BattleRun.SecondsArg(args[1..], 30);
+        var phases = sim.Runtime.Phases;
+        var physics = sim.Runtime.Physics;
+        phases.Clock = ThreadClock.NowMs;
+        physics.StepClock = ThreadClock.NowMs;
+        physics.ResetStepTiming();
+        double start = ThreadClock.NowMs();
+        sim.Run(seconds);
+        double total = ThreadClock.NowMs() - start;
+        long frames = phases.Frames;
+        double inFrames = 0;
+        for (int i = 0; i < FramePhases.Names.Length; i++)
+        {
+            Console.WriteLine($"{FramePhases.Names[i],-26} {phases.Milliseconds[i] / frames,7:0.000} ms/frame");
+            inFrames += phases.Milliseconds[i];
+        }
+        Console.WriteLine($"{"bench's hand before frames",-26} {(total - inFrames) / frames,7:0.000} ms/frame");
+        Console.WriteLine($"{"all",-26} {total / frames,7:0.000} ms/frame over {frames} frames");
+        for (int i = 0; i < PhysicsWorld.PhaseNames.Length; i++)
+            Console.WriteLine($"  physics: {PhysicsWorld.PhaseNames[i],-15} {physics.PhaseMilliseconds[i] / physics.TimedSteps,7:0.000} ms/step");
+        return 0;
+    }
+
+    private static void RunFrameScene()
     {
         var runtime = FrameScene.Build();
         FrameScene.Warm(runtime);

@@ -13,7 +13,7 @@ namespace Dravik.Bench;
 ///   save-sweep [cases]      the real game started on damaged copies of a played save
 ///   autosave-quick [saves]  what one autosave of a full battle costs the frame thread
 ///   sweep [seeds] [minutes] [chart.png]  the built-in player on many seeds: how far runs get
-///   prof                    where the frame scene's time goes, part by part
+///   prof [swarm|battle|heavy] [seconds]  where a frame's time goes, part by part
 ///   fingerprint             numbers that change when the physics behaves differently
 ///   allocs [heavy|battle] [seconds]  which types a steady battle allocates
 public static class Program
@@ -28,7 +28,7 @@ public static class Program
             case "heavy-quick": return BattleQuick.Run(rest, heroes: false);
             case "battle-quick": return BattleQuick.Run(rest, heroes: true);
             case "swarm-quick": return SwarmQuick.Run(rest);
-            case "prof": Prof.Run(); return 0;
+            case "prof": return Prof.Run(rest);
             case "fingerprint": Fingerprint.Run(); return 0;
             case "allocs": return AllocationTypes.Run(rest);
             case "store-quick": return StoreQuick.Run(rest);

@@ -85,6 +85,9 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
     public TweenSystem Tweens { get; }
+
+    /// Where the frames' time goes, when a benchmark asks (off otherwise).
+    public FramePhases Phases { get; } = new();
     public AudioSystem Audio { get; }
     public RoutineRunner Routines { get; }
     /// Analytics, remote configuration, advertisements, review, social, addresses, network.
@@ -102,33 +105,42 @@ public sealed class Runtime
     public void Step(float realDelta)
     {
         current = this;
+        Phases.Begin();
         Time.FrameCount++;
         Time.BeginFrame(realDelta);
         Scenes.ProcessPending();
         Pointer.BeginFrame(Screen);
         Keyboard.BeginFrame();
         Ui.ProcessPointer();
+        Phases.Mark(FramePhases.Input);
 
         Components.RunStarts();
+        Phases.Mark(FramePhases.Starts);
         while (Time.fixedAccumulator >= GameTime.FixedStep - 1e-7)
         {
             Time.fixedAccumulator -= GameTime.FixedStep;
             Time.InFixedStep = true;
             Components.RunFixedUpdate();
+            Phases.Mark(FramePhases.FixedUpdate);
             Physics.Step(GameTime.FixedStep);
+            Phases.Mark(FramePhases.Physics);
             Time.InFixedStep = false;
         }
 
         Components.RunStarts();
         Components.RunUpdate();
+        Phases.Mark(FramePhases.Update);
         Routines.RunFrame();
+        Phases.Mark(FramePhases.Routines);
         Services.Update();
         Tweens.Update();
         Audio.Update();
+        Phases.Mark(FramePhases.Services);
 
         Routines.RunEndOfFrame();
         FlushDestroyed();
         Components.Compact();
+        Phases.Mark(FramePhases.EndOfFrame);
     }
 
     internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);

@@ -15,4 +15,17 @@ public sealed class Canvas : Component
     public Canvas(int sortOrder = 0) => SortOrder = sortOrder;
 
     public int SortOrder { get; set; }
+
+    // The UI it told it was shown: an object taken out of its scene is hidden after it left.
+    private UiSystem? shownTo;
+
+    protected internal override void OnEnable()
+    {
+        shownTo = Owner.Runtime?.Ui;
+        shownTo?.CanvasShown(this);
+    }
+
+    protected internal override void OnDisable() => shownTo?.CanvasHidden(this);
+
+    protected internal override void OnDestroy() => shownTo?.CanvasHidden(this);
 }

@@ -7,6 +7,9 @@ namespace Dravik.Engine.UI;
 internal sealed class UiDrawList
 {
     private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> shown = new();
+    private readonly List<CanvasPath> paths = new();
+    private readonly List<int> pathSteps = new();
 
     public List<UiElement> Elements { get; } = new();
 
@@ -20,43 +23,83 @@ internal sealed class UiDrawList
         Elements.Clear();
         Controls.Clear();
         Buttons.Clear();
-        FindCanvases(scenes.Active.Roots);
-        FindCanvases(scenes.Persistent.Roots);
+        paths.Clear();
+        pathSteps.Clear();
+        // The canvases in a scene are known (they say so when shown), so the battlefield's
+        // crowd of objects is never walked to find the few that hold a user interface.
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var canvas = shown[i];
+            var o = canvas.Owner;
+            if (!canvas.Enabled || !Shown(o) || InsideAnotherCanvas(o)) continue;
+            int scene = o.Scene == scenes.Active ? 0 : o.Scene == scenes.Persistent ? 1 : -1;
+            if (scene < 0) continue;
+            canvases.Add(canvas);
+            paths.Add(new CanvasPath(canvas, pathSteps.Count, scene));
+            AddPath(o);
+        }
         SortBySortOrder();
         for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Owner);
     }
 
-    private void FindCanvases(IReadOnlyList<SceneObject> objects)
+    /// A canvas now shown and enabled in a scene (see Canvas).
+    public void Shown(Canvas canvas)
     {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!Shown(o)) continue;
-            if (o.GetComponent<Canvas>() is { } canvas)
-            {
-                // Nested canvases are part of this one: stop looking below.
-                if (canvas.Enabled) canvases.Add(canvas);
-                continue;
-            }
-            FindCanvases(o.Children);
-        }
+        if (!shown.Contains(canvas)) shown.Add(canvas);
     }
 
-    // List.Sort is not stable; scene order must survive among equal sort orders.
+    public void Hidden(Canvas canvas) => shown.Remove(canvas);
+
+    // A canvas below another canvas (enabled or not) is part of the outer one.
+    private static bool InsideAnotherCanvas(SceneObject o)
+    {
+        for (var up = o.Parent; up != null; up = up.Parent)
+            if (up.GetComponent<Canvas>() != null) return true;
+        return false;
+    }
+
+    // The sibling indexes from the root down to `o`: its place in a depth-first walk.
+    private void AddPath(SceneObject o)
+    {
+        int start = pathSteps.Count;
+        for (var step = o; step != null; step = step.Parent) pathSteps.Add(step.GetSiblingIndex());
+        pathSteps.Reverse(start, pathSteps.Count - start);
+        var last = paths[^1];
+        paths[^1] = last with { Length = pathSteps.Count - start };
+    }
+
+    // By SortOrder, ties in scene order: the loaded scene first, then depth-first.
     private void SortBySortOrder()
     {
-        for (int i = 1; i < canvases.Count; i++)
+        for (int i = 1; i < paths.Count; i++)
         {
-            var item = canvases[i];
+            var item = paths[i];
             int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > item.SortOrder)
+            while (j >= 0 && Compare(paths[j], item) > 0)
             {
-                canvases[j + 1] = canvases[j];
+                paths[j + 1] = paths[j];
                 j--;
             }
-            canvases[j + 1] = item;
+            paths[j + 1] = item;
         }
+        for (int i = 0; i < paths.Count; i++) canvases[i] = paths[i].Canvas;
     }
+
+    private int Compare(in CanvasPath a, in CanvasPath b)
+    {
+        int c = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
+        if (c != 0) return c;
+        if (a.Scene != b.Scene) return a.Scene.CompareTo(b.Scene);
+        int n = Math.Min(a.Length, b.Length);
+        for (int i = 0; i < n; i++)
+        {
+            c = pathSteps[a.Start + i].CompareTo(pathSteps[b.Start + i]);
+            if (c != 0) return c;
+        }
+        return a.Length.CompareTo(b.Length);
+    }
+
+    private readonly record struct CanvasPath(Canvas Canvas, int Start, int Scene, int Length = 0);
 
     private void Collect(SceneObject o)
     {

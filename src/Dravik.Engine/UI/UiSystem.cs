@@ -56,6 +56,10 @@ public sealed class UiSystem
 
     public void RebuildDrawOrder() => drawList.Rebuild(runtime.Scenes);
 
+    internal void CanvasShown(Canvas canvas) => drawList.Shown(canvas);
+
+    internal void CanvasHidden(Canvas canvas) => drawList.Hidden(canvas);
+
     /// The topmost element that would take a press at this canvas point, or null: a raycast
     /// target that is shown and enabled, not fully transparent (its colour or its groups),
     /// not in a group that lets presses through, inside its scroll view's viewport, and

@@ -59,6 +59,46 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void Canvases_that_are_hidden_moved_out_and_back_destroyed_or_reordered_draw_as_they_stand()
+    {
+        SceneObject a = null!, b = null!, c = null!, outer = null!;
+        var w = new UiWorld(s =>
+        {
+            a = s.Add("A").With(new Canvas());
+            Image(a, "a", Vector2.Zero);
+            b = s.Add("B").With(new Canvas());
+            Image(b, "b", Vector2.Zero);
+            c = s.Add("C").With(new Canvas());
+            Image(c, "c", Vector2.Zero);
+            // A canvas inside a disabled one is part of it: it draws nothing either.
+            outer = s.Add("Outer").With(new Canvas { Enabled = false });
+            Image(outer.Add("Inner").With(new Canvas()), "inner", Vector2.Zero);
+        });
+        Assert.Equal("a b c", Names(w.Ui));
+
+        a.SetActive(false);
+        var detached = new SceneObject("Away");
+        b.SetParent(detached);
+        w.Step();
+        Assert.Equal("c", Names(w.Ui));
+
+        // A shown again keeps its place first; B comes back deeper down, after C.
+        a.SetActive(true);
+        w.Step();
+        Assert.Equal("a c", Names(w.Ui));
+        var holder = w.Runtime.Scenes.Active.Add("Holder");
+        holder.Add("before");
+        b.SetParent(holder);
+        w.Step();
+        Assert.Equal("a c b", Names(w.Ui));
+
+        c.Destroy();
+        outer.GetComponent<Canvas>()!.Enabled = true;
+        w.Step();
+        Assert.Equal("a inner b", Names(w.Ui));
+    }
+
+    [Fact]
     public void Rebuilding_the_draw_order_and_hit_testing_allocate_nothing()
     {
         var w = new UiWorld(s =>
