@@ -85,8 +85,8 @@ public abstract class Collider : Component
 
     private (Vector2 Position, Vector2 Scale) Pose()
     {
-        var transform = Owner.Transform;
-        return (transform.Position.AsVector2(), transform.LossyScale.AsVector2());
+        Owner.Transform.WorldPose(out var position, out _, out var scale);
+        return (position.AsVector2(), scale.AsVector2());
     }
 
     /// Takes part in contacts and queries: registered, not going away, its body simulating.

@@ -72,7 +72,9 @@ public sealed class Transform
         get
         {
             var parent = Owner.Parent;
-            return parent == null ? localPosition : parent.Transform.TransformPoint(localPosition);
+            if (parent == null) return localPosition;
+            parent.Transform.WorldPose(out Vector3 position, out float rotation, out Vector3 scale);
+            return position + Turn(localPosition * scale, rotation);
         }
         set
         {
@@ -93,7 +95,30 @@ public sealed class Transform
     /// The product of the scales up the chain (rotation ignored, as in most 2D runtimes).
     public Vector3 LossyScale => Owner.Parent == null ? localScale : Owner.Parent.Transform.LossyScale * localScale;
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Turn(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        WorldPose(out Vector3 position, out float rotation, out Vector3 scale);
+        return position + Turn(local * scale, rotation);
+    }
+
+    /// The world position, rotation and scale in one walk up the chain (what Position,
+    /// Rotation and LossyScale give one by one), so a deep object costs its depth rather than
+    /// its depth squared.
+    internal void WorldPose(out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        var parent = Owner.Parent;
+        if (parent == null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            scale = localScale;
+            return;
+        }
+        parent.Transform.WorldPose(out Vector3 parentPosition, out float parentRotation, out Vector3 parentScale);
+        position = parentPosition + Turn(localPosition * parentScale, parentRotation);
+        rotation = parentRotation + localRotation;
+        scale = parentScale * localScale;
+    }
 
     /// The world position the picture is drawn at: Position with every look offset and
     /// turn up the chain applied.
@@ -138,15 +163,14 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Vector3 d = world - Position;
-        float rotation = Rotation;
+        WorldPose(out Vector3 position, out float rotation, out Vector3 scale);
+        Vector3 d = world - position;
         if (rotation != 0f)
         {
             float rad = -rotation * (MathF.PI / 180f);
             float c = MathF.Cos(rad), s = MathF.Sin(rad);
             d = new Vector3(d.X * c - d.Y * s, d.X * s + d.Y * c, d.Z);
         }
-        Vector3 scale = LossyScale;
         return new Vector3(Divide(d.X, scale.X), Divide(d.Y, scale.Y), Divide(d.Z, scale.Z));
     }
 
