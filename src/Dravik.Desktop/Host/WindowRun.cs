@@ -8,10 +8,10 @@ using Raylib_cs;
 
 namespace Dravik.Desktop.Host;
 
-/// The game in a window. Start-up: the sound bank is synthesized and the art's atlas pages
-/// made (read from the cache, or drawn) in the background while the window opens
-/// (portrait 540x960, resizable); the loading screen's page goes up and the font is
-/// loaded, the audio device opens (silent when there is none) and the game starts; the
+/// The game in a window. Start-up: the sound bank is synthesized, the typeface rasterized
+/// and the art's atlas pages made (read from the cache, or drawn) in the background while
+/// the window opens (portrait 540x960, resizable); the interface's page (the loading
+/// screen and the typeface) goes up, the audio device opens (silent when there is none) and the game starts; the
 /// other pages go up while the loading screen shows. Each frame: the game's window settings are applied, the window size, its focus
 /// (the application's foreground and background), the mouse
 /// (with --autoplay, the built-in player's hand) and the key presses are reported (F11
@@ -59,8 +59,7 @@ internal static class WindowRun
         IAudioBackend? audio = null;
         try
         {
-            textures.ShowFirst();
-            var font = FontAtlas.Load(log);
+            var font = textures.ShowFirst();
             renderer = new FrameRenderer(textures, font, log);
             var bank = bankTask.Result;
             RaylibTrace.Drain(log);

@@ -6,10 +6,12 @@ namespace Dravik.Desktop.Rendering;
 
 /// Making the atlas pages off the frame thread: the sprites' pixels come from the cache
 /// when it holds this build's art, else they are drawn (on all cores, each sprite on its
-/// own canvas) and the cache is written afterwards. The loading screen's sprites come first
-/// and their page is ready before anything else is drawn, so the first frame need not wait
-/// for the rest. Each page's image is a task of its own; the frame thread uploads them as
-/// they finish. One extra sprite, a white square, stands in for images without a sprite.
+/// own canvas) and the cache is written afterwards. The interface's page (with the loading
+/// screen's sprites) is made before anything else is drawn, so the first frame need not
+/// wait for the rest. Each page's image is a task of its own; the frame thread uploads them
+/// as they finish. Besides the catalogue the atlas holds a white square, for images without
+/// a sprite, and the typeface's glyphs twice (when there is a typeface): on the interface's
+/// page and on the battle figures', so texts among either are drawn from the same texture.
 internal sealed class AtlasBuild
 {
     /// What the loading screen draws; these go on the first page.
@@ -17,79 +19,108 @@ internal sealed class AtlasBuild
 
     public const int WhiteSize = 16;
 
+    /// Sheets: what is drawn together shares pages.
+    private const int InterfaceSheet = 0, FiguresSheet = 1, SceneryPage = 2;
+
     private readonly IReadOnlyList<ArtSprite> art;
     private readonly ArtCache? cache;
     private readonly Log log;
-    private readonly TaskCompletionSource<byte[]>[] pages;
+    private readonly Task<FontRaster?> font;
+    private readonly int pageSize;
+    private readonly TaskCompletionSource<AtlasLayout> layout = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<byte[]?[]> pixels = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly byte[]?[] made;
+    private TaskCompletionSource<byte[]>[] pages = [];
 
-    private AtlasBuild(IReadOnlyList<ArtSprite> art, AtlasLayout layout, ArtCache? cache, Log log, byte[]?[]? made = null)
+    private AtlasBuild(IReadOnlyList<ArtSprite> art, ArtCache? cache, Task<FontRaster?> font, int pageSize, Log log, byte[]?[]? made = null)
     {
         this.art = art;
-        this.made = made ?? new byte[]?[art.Count + 1];
-        this.made[art.Count] ??= White();
         this.cache = cache;
+        this.font = font;
+        this.pageSize = pageSize;
         this.log = log;
-        Layout = layout;
-        pages = new TaskCompletionSource<byte[]>[layout.Pages.Count];
-        for (int i = 0; i < pages.Length; i++) pages[i] = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        this.made = made ?? new byte[]?[art.Count + 3];
+        this.made[WhiteIndex] ??= White();
     }
 
-    public AtlasLayout Layout { get; }
+    /// Where everything sits, known as soon as the typeface is rasterized.
+    public Task<AtlasLayout> Layout => layout.Task;
 
-    /// The index of the white square among the slots (after the catalogue's sprites).
+    /// The index of the white square among the slots (after the catalogue's sprites), then
+    /// the typeface's two copies.
     public int WhiteIndex => art.Count;
 
-    /// Page `index`'s image (see AtlasPageImage).
+    public int FontIndex => art.Count + 1;
+
+    public int FontCopies => font.Result == null ? 0 : 2;
+
+    /// The typeface's glyphs (null: there is none), once the layout is known.
+    public FontRaster? Font => font.Result;
+
+    /// Page `index`'s image (see AtlasPageImage); the layout must be known.
     public Task<byte[]> Page(int index) => pages[index].Task;
 
     /// Every sprite's premultiplied pixels (null for one that could not be drawn), once all are made.
     public Task<byte[]?[]> Pixels => pixels.Task;
 
-    /// Whether sprite `index` was drawn (false for one whose drawing failed); known once its page is made.
+    /// Whether entry `index` was drawn (false for one whose drawing failed); known once its page is made.
     public bool Drawn(int index) => made[index] != null;
 
     /// Done when the pixels are made and the cache is written (or found good).
     public Task Finished { get; private set; } = Task.CompletedTask;
 
-    public static AtlasBuild Start(IReadOnlyList<ArtSprite> art, ArtCache? cache, int pageSize, Log log)
+    public static AtlasBuild Start(IReadOnlyList<ArtSprite> art, ArtCache? cache, Task<FontRaster?> font, int pageSize, Log log)
     {
-        var build = new AtlasBuild(art, Plan(art, pageSize), cache, log);
+        var build = new AtlasBuild(art, cache, font, pageSize, log);
         build.Finished = Task.Run(build.Run);
         return build;
     }
 
-    /// The same sprites on pages of another size, from pixels already made.
-    public static AtlasBuild Repack(IReadOnlyList<ArtSprite> art, byte[]?[] made, int pageSize, Log log)
+    /// The same entries on pages of another size, from pixels already made.
+    public static AtlasBuild Repack(AtlasBuild made, int pageSize)
     {
-        var build = new AtlasBuild(art, Plan(art, pageSize), null, log, made);
-        build.pixels.SetResult(made);
-        build.Finished = Task.Run(() => build.ComposeFrom(0));
+        var build = new AtlasBuild(made.art, null, made.font, pageSize, made.log, made.Pixels.GetAwaiter().GetResult());
+        build.Finished = Task.Run(() =>
+        {
+            build.Plan();
+            build.pixels.SetResult(build.made);
+            build.ComposeFrom(0);
+        });
         return build;
     }
 
-    private static AtlasLayout Plan(IReadOnlyList<ArtSprite> art, int pageSize)
+    private void Plan()
     {
-        var sizes = new List<(int, int)>(art.Count + 1);
-        var sheets = new List<int>(art.Count + 1);
+        var raster = font.GetAwaiter().GetResult();
+        var sizes = new List<(int, int)>(art.Count + 3);
+        var sheets = new List<int>(art.Count + 3);
         foreach (var sprite in art)
         {
             sizes.Add((sprite.Width, sprite.Height));
             sheets.Add(SheetOf(sprite));
         }
         sizes.Add((WhiteSize, WhiteSize));
-        sheets.Add(0);
-        return AtlasLayout.Pack(sizes, sheets, pageSize);
+        sheets.Add(InterfaceSheet);
+        if (raster != null)
+        {
+            made[FontIndex] = made[FontIndex + 1] = raster.Pixels;
+            sizes.Add((raster.Width, raster.Height));
+            sheets.Add(InterfaceSheet);
+            sizes.Add((raster.Width, raster.Height));
+            sheets.Add(FiguresSheet);
+        }
+        var planned = AtlasLayout.Pack(sizes, sheets, pageSize);
+        pages = new TaskCompletionSource<byte[]>[planned.Pages.Count];
+        for (int i = 0; i < pages.Length; i++) pages[i] = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        layout.SetResult(planned);
     }
 
-    /// What is drawn together shares pages: the loading screen, the battle's figures and
-    /// effects, the backdrops (one a battle), the interface.
+    /// The loading screen and the interface; the battle's figures and effects; the
+    /// scenery behind them (backdrops, ground, towers: one each a frame).
     private static int SheetOf(ArtSprite sprite)
     {
-        if (LoadingScreenSprites.Contains(sprite.Name)) return 0;
-        if (sprite.Name.StartsWith("Sprites\\BG\\", StringComparison.Ordinal)) return 2;
-        return sprite.PixelsPerUnit == 1f ? 3 : 1;
+        if (LoadingScreenSprites.Contains(sprite.Name) || sprite.PixelsPerUnit == 1f) return InterfaceSheet;
+        return sprite.Name.StartsWith("Sprites\\", StringComparison.Ordinal) ? SceneryPage : FiguresSheet;
     }
 
     private void Run()
@@ -99,7 +130,10 @@ internal sealed class AtlasBuild
             var clock = Stopwatch.StartNew();
             byte[] key = ArtCache.KeyFor(art);
             string problem = "no cache folder";
-            if (cache?.Read(key, art, out problem) is { } cached)
+            var cached = cache?.Read(key, art, out problem);
+            Plan();
+            var slots = layout.Task.Result.Slots;
+            if (cached != null)
             {
                 cached.CopyTo(made, 0);
                 pixels.SetResult(made);
@@ -109,14 +143,14 @@ internal sealed class AtlasBuild
             }
             if (cache != null) log.Info($"art: the cache in {cache.Folder} is {problem}; the art is drawn");
             // The first page first, so the loading screen can show while the rest is drawn.
-            Bake(i => Layout.Slots[i].Page == 0);
-            pages[0].SetResult(AtlasPageImage.Compose(Layout, 0, made));
-            Bake(i => Layout.Slots[i].Page != 0);
+            Bake(i => slots[i].Page == 0);
+            pages[0].SetResult(AtlasPageImage.Compose(layout.Task.Result, 0, made));
+            Bake(i => slots[i].Page != 0);
             pixels.SetResult(made);
-            long bytes = made.Sum(p => (long)(p?.Length ?? 0));
+            long bytes = made.Take(art.Count).Sum(p => (long)(p?.Length ?? 0));
             log.Info($"art: drew {art.Count} sprites ({bytes / (1024 * 1024)} MB) in {clock.ElapsedMilliseconds} ms");
             ComposeFrom(1);
-            if (cache != null && Array.TrueForAll(made, p => p != null))
+            if (cache != null && Array.TrueForAll(made[..art.Count], p => p != null))
             {
                 clock.Restart();
                 if (cache.Write(key, art, made[..art.Count]!)) log.Info($"art: cache written to {cache.FilePath} in {clock.ElapsedMilliseconds} ms");
@@ -125,6 +159,7 @@ internal sealed class AtlasBuild
         catch (Exception e)
         {
             // Whatever is still waiting hears of it instead of waiting for ever.
+            layout.TrySetException(e);
             foreach (var page in pages) page.TrySetException(e);
             pixels.TrySetException(e);
             throw;
@@ -154,7 +189,8 @@ internal sealed class AtlasBuild
     {
         try
         {
-            for (int page = first; page < pages.Length; page++) pages[page].SetResult(AtlasPageImage.Compose(Layout, page, made));
+            var planned = layout.Task.Result;
+            for (int page = first; page < pages.Length; page++) pages[page].SetResult(AtlasPageImage.Compose(planned, page, made));
         }
         catch (Exception e)
         {

@@ -5,8 +5,12 @@ namespace Dravik.Desktop.Rendering;
 
 /// The one typeface of the game: DejaVu Sans Bold, rasterized once at a large base size
 /// (texts are drawn smaller, through mipmaps) with ASCII, Latin-1 and the few symbols the
-/// game writes ("·", "×", "→" and kin). When the font file is missing, Raylib's own small
-/// font stands in, with one log line. Characters the atlas lacks draw as "?".
+/// game writes ("·", "×", "→" and kin). The glyph image is rasterized off the frame thread
+/// (FontRaster) and lives in the sprite atlas, in a copy on the interface's page and one on
+/// the battle figures' page, so a text drawn among either needs no texture of its own:
+/// `Prefer` picks the copy on the texture the frame is drawing with. When the font file is
+/// missing, Raylib's own small font stands in (a texture of its own), with one log line.
+/// Characters the atlas lacks draw as "?".
 internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
 {
     public const string DejaVuSansBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
@@ -18,56 +22,72 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
         0x201C, 0x201D, 0x20AC, 0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x221E, 0x25B6, 0x25C0,
     ];
 
-    private readonly Glyph[] latin = new Glyph[256];
-    private readonly Dictionary<char, Glyph> others = new();
-    private readonly bool ownsFont;
-    private Font font;
-    private Texture2D texture;
-    private Glyph fallback;
+    private readonly List<Copy> copies = new(2);
+    private readonly FontRaster? raster;
+    private readonly Texture2D? ownTexture;
+    private Copy current;
 
-    private FontAtlas(Font font, bool ownsFont)
+    private FontAtlas(float baseSize, Copy first, FontRaster? raster, Texture2D? ownTexture)
     {
-        this.font = font;
-        this.ownsFont = ownsFont;
-        BaseSize = font.BaseSize;
-        texture = font.Texture;
-        // Raylib's atlases are straight alpha; the frame blends premultiplied.
-        TexturePixels.PremultipliedCopy(ref texture, mipmaps: true);
-        ReadGlyphs();
+        BaseSize = baseSize;
+        copies.Add(first);
+        this.raster = raster;
+        this.ownTexture = ownTexture;
+        current = first;
     }
 
-    public Texture2D Texture => texture;
+    public Texture2D Texture => current.Texture;
 
     /// The line height the atlas was rasterized for, in atlas pixels.
     public float BaseSize { get; }
 
-    public static FontAtlas Load(Log log)
+    /// The glyphs of the game's typeface, or null when its file is missing or unreadable.
+    public static FontRaster? Rasterize() => FontRaster.Rasterize(DejaVuSansBold, LoadSize, Codepoints());
+
+    /// The typeface from its raster placed in the atlas at `region`.
+    public static FontAtlas InAtlas(FontRaster raster, AtlasRegion region, Log log)
     {
-        if (File.Exists(DejaVuSansBold))
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(DejaVuSansBold, LoadSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
-            {
-                var atlas = new FontAtlas(font, ownsFont: true);
-                log.Info($"text: DejaVu Sans Bold, {font.GlyphCount} glyphs at {LoadSize} px ({atlas.texture.Width}x{atlas.texture.Height} atlas)");
-                return atlas;
-            }
-        }
+        log.Info($"text: DejaVu Sans Bold, {raster.Glyphs.Count} glyphs at {LoadSize} px ({raster.Width}x{raster.Height}, in the atlas)");
+        return new FontAtlas(raster.BaseSize, CopyAt(raster, region), raster, null);
+    }
+
+    /// Another copy of the raster, on another atlas page.
+    public void AddCopy(AtlasRegion region)
+    {
+        if (raster != null) copies.Add(CopyAt(raster, region));
+    }
+
+    private static Copy CopyAt(FontRaster raster, AtlasRegion region) =>
+        Copy.Of(region.Texture, raster.Glyphs, (int)region.Source.X, (int)region.Source.Y, FontRaster.Padding);
+
+    /// Raylib's own font, for when the game's typeface is missing.
+    public static FontAtlas RaylibDefault(Log log)
+    {
         log.Info($"text: {DejaVuSansBold} not found; Raylib's own font stands in");
-        return new FontAtlas(Raylib.GetFontDefault(), ownsFont: false);
-    }
-
-    public Glyph this[char c]
-    {
-        get
+        var font = Raylib.GetFontDefault();
+        var texture = font.Texture;
+        // Raylib's atlases are straight alpha; the frame blends premultiplied.
+        TexturePixels.PremultipliedCopy(ref texture, mipmaps: true);
+        var glyphs = new RasterGlyph[font.GlyphCount];
+        for (int i = 0; i < glyphs.Length; i++)
         {
-            if (c < 256) return latin[c].Source.Width > 0 || c == ' ' ? latin[c] : fallback;
-            return others.TryGetValue(c, out var glyph) ? glyph : fallback;
+            var info = font.Glyphs[i];
+            glyphs[i] = new RasterGlyph(info.Value, font.Recs[i], info.OffsetX, info.OffsetY, info.AdvanceX);
         }
+        return new FontAtlas(font.BaseSize, Copy.Of(texture, glyphs, 0, 0, font.GlyphPadding), null, texture);
     }
 
-    public float Advance(char c) => this[c].Advance;
+    /// Draw from the copy on this texture, when there is one.
+    public void Prefer(uint textureId)
+    {
+        if (current.Texture.Id == textureId) return;
+        for (int i = 0; i < copies.Count; i++)
+            if (copies[i].Texture.Id == textureId) current = copies[i];
+    }
+
+    public Glyph this[char c] => current[c];
+
+    public float Advance(char c) => current[c].Advance;
 
     private static int[] Codepoints()
     {
@@ -78,25 +98,45 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
         return list.ToArray();
     }
 
-    private void ReadGlyphs()
-    {
-        float pad = font.GlyphPadding;
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            var info = font.Glyphs[i];
-            var rec = font.Recs[i];
-            var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
-            var glyph = new Glyph(source, info.OffsetX - pad, info.OffsetY - pad, advance, rec.Width > 0 && rec.Height > 0 && info.Value != ' ');
-            if (info.Value is >= 0 and < 256) latin[info.Value] = glyph;
-            else if (info.Value < char.MaxValue) others[(char)info.Value] = glyph;
-        }
-        fallback = latin['?'];
-    }
-
     public void Dispose()
     {
-        Raylib.UnloadTexture(texture);
-        if (ownsFont) Raylib.UnloadFont(font);
+        if (ownTexture is { } texture) Raylib.UnloadTexture(texture);
+    }
+
+    /// The glyphs as they sit in one texture.
+    private sealed class Copy
+    {
+        private readonly Glyph[] latin = new Glyph[256];
+        private readonly Dictionary<char, Glyph> others = new();
+        private Glyph fallback;
+
+        private Copy(Texture2D texture) => Texture = texture;
+
+        public Texture2D Texture { get; }
+
+        public Glyph this[char c]
+        {
+            get
+            {
+                if (c < 256) return latin[c].Source.Width > 0 || c == ' ' ? latin[c] : fallback;
+                return others.TryGetValue(c, out var glyph) ? glyph : fallback;
+            }
+        }
+
+        public static Copy Of(Texture2D texture, IReadOnlyList<RasterGlyph> glyphs, int x, int y, float pad)
+        {
+            var copy = new Copy(texture);
+            foreach (var info in glyphs)
+            {
+                var rec = info.Rect;
+                var source = new Rectangle(x + rec.X - pad, y + rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+                var glyph = new Glyph(source, info.OffsetX - pad, info.OffsetY - pad, advance, rec.Width > 0 && rec.Height > 0 && info.Codepoint != ' ');
+                if (info.Codepoint is >= 0 and < 256) copy.latin[info.Codepoint] = glyph;
+                else if (info.Codepoint < char.MaxValue) copy.others[(char)info.Codepoint] = glyph;
+            }
+            copy.fallback = copy.latin['?'];
+            return copy;
+        }
     }
 }

@@ -25,11 +25,13 @@ internal sealed class SpriteTextures : IDisposable
     private readonly Log log;
     private readonly Stopwatch sinceStart = Stopwatch.StartNew();
     private BakedSprite?[] baked;
-    private Texture2D[] pages;
-    private bool[] up;
+    private Texture2D[] pages = [];
+    private bool[] up = [];
     private int upCount;
     private bool failed;
     private AtlasBuild build;
+    private AtlasLayout? layout;
+    private FontAtlas? font;
 
     private SpriteTextures(IReadOnlyList<ArtSprite> art, AtlasBuild build, Log log)
     {
@@ -38,8 +40,6 @@ internal sealed class SpriteTextures : IDisposable
         this.log = log;
         for (int i = 0; i < art.Count; i++) indexByName[art[i].Name] = i;
         baked = new BakedSprite?[art.Count];
-        pages = new Texture2D[build.Layout.Pages.Count];
-        up = new bool[pages.Length];
     }
 
     public int Count => art.Count;
@@ -47,34 +47,42 @@ internal sealed class SpriteTextures : IDisposable
     public int PageCount => pages.Length;
 
     /// Every page is on the GPU.
-    public bool Complete => upCount == pages.Length;
+    public bool Complete => layout != null && upCount == pages.Length;
 
     /// A white square on the first page, for images without a sprite.
     public AtlasRegion White { get; private set; }
 
-    /// Starts making the pages; needs no window yet.
-    public static SpriteTextures Start(IReadOnlyList<ArtSprite> art, ArtCache? cache, Log log) =>
-        new(art, AtlasBuild.Start(art, cache, PreferredPageSize, log), log);
+    /// Starts making the pages (and rasterizing the typeface for them); needs no window yet.
+    public static SpriteTextures Start(IReadOnlyList<ArtSprite> art, ArtCache? cache, Log log)
+    {
+        var font = Task.Run(FontAtlas.Rasterize);
+        return new SpriteTextures(art, AtlasBuild.Start(art, cache, font, PreferredPageSize, log), log);
+    }
 
     /// With the window open: makes sure the pages fit the GPU's largest texture, then puts
-    /// the first page up (waiting for it if need be).
-    public void ShowFirst()
+    /// the first page up (waiting for it if need be) and answers the typeface, drawn from
+    /// the atlas (or Raylib's own font when the game's is missing).
+    public FontAtlas ShowFirst()
     {
-        if (GlLimits.MaxTextureSize() is { } largest && largest < build.Layout.PageSize)
+        var planned = build.Layout.GetAwaiter().GetResult();
+        if (GlLimits.MaxTextureSize() is { } largest && largest < planned.PageSize)
         {
             int size = largest / AtlasLayout.Gutter * AtlasLayout.Gutter;
             log.Info($"art: the GPU takes textures up to {largest} px; the atlas is packed again on pages of {size} px");
-            build = AtlasBuild.Repack(art, build.Pixels.GetAwaiter().GetResult(), size, log);
-            pages = new Texture2D[build.Layout.Pages.Count];
-            up = new bool[pages.Length];
+            build = AtlasBuild.Repack(build, size);
+            planned = build.Layout.GetAwaiter().GetResult();
         }
+        layout = planned;
+        pages = new Texture2D[planned.Pages.Count];
+        up = new bool[pages.Length];
         Upload(0);
+        return font ??= FontAtlas.RaylibDefault(log);
     }
 
     /// Once a frame while pages are still coming: puts up one that is ready.
     public void UploadReady()
     {
-        if (Complete) return;
+        if (layout == null || Complete) return;
         for (int page = 0; page < pages.Length; page++)
         {
             if (up[page] || !build.Page(page).IsCompleted) continue;
@@ -86,6 +94,7 @@ internal sealed class SpriteTextures : IDisposable
     /// Puts up every page, waiting for those not yet made.
     public void Finish()
     {
+        if (layout == null) return;
         for (int page = 0; page < pages.Length; page++)
             if (!up[page]) Upload(page);
     }
@@ -101,7 +110,7 @@ internal sealed class SpriteTextures : IDisposable
         if (indexByName.TryGetValue(name, out int index))
         {
             if (baked[index] is { } ready) return ready;
-            if (!Complete)
+            if (!Complete && layout != null)
             {
                 Finish();
                 if (baked[index] is { } late) return late;
@@ -113,6 +122,7 @@ internal sealed class SpriteTextures : IDisposable
 
     private void Upload(int page)
     {
+        if (up[page]) return;
         up[page] = true;
         upCount++;
         byte[] image;
@@ -127,10 +137,10 @@ internal sealed class SpriteTextures : IDisposable
             failed = true;
             return;
         }
-        var (width, height) = build.Layout.Pages[page];
+        var (width, height) = layout!.Pages[page];
         var texture = TexturePixels.UploadWithLevels(image, width, height, AtlasPageImage.LevelCount(width, height));
         pages[page] = texture;
-        var slots = build.Layout.Slots;
+        var slots = layout.Slots;
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -141,13 +151,22 @@ internal sealed class SpriteTextures : IDisposable
                 // Sampled well inside, so no filtering ever reaches its edge.
                 White = region with { Source = new Rectangle(slot.X + 4, slot.Y + 4, slot.Width - 8, slot.Height - 8) };
             }
+            else if (i >= build.FontIndex) PlaceFont(region);
             else if (build.Drawn(i)) baked[i] = new BakedSprite(art[i], region);
         }
         if (Complete)
         {
-            string sizes = string.Join(", ", build.Layout.Pages.Select(p => $"{p.Width}x{p.Height}"));
+            string sizes = string.Join(", ", layout.Pages.Select(p => $"{p.Width}x{p.Height}"));
             log.Info($"art: {art.Count} sprites on {pages.Length} atlas pages ({sizes}), all up {sinceStart.ElapsedMilliseconds} ms after the start");
         }
+    }
+
+    /// The typeface's first copy makes the font (the interface's, on the first page); a later
+    /// one is another copy of it.
+    private void PlaceFont(AtlasRegion region)
+    {
+        if (font != null) font.AddCopy(region);
+        else if (build.Font is { } raster) font = FontAtlas.InAtlas(raster, region, log);
     }
 
     public void Dispose()

@@ -22,6 +22,8 @@ internal sealed class TextPainter
     public void Draw(string text, UiRect box, Vector2 pivot, float rotation, in TextStyle style)
     {
         if (text.Length == 0 || style.LineHeight <= 0f) return;
+        // The typeface sits on more than one atlas page: staying on the one in use saves a switch.
+        font.Prefer(TextureBinds.Current);
         // The outline passes and the fill share one layout: where the block of lines starts.
         float maxWidth = style.Wrap && box.Width > 0f ? box.Width : float.PositiveInfinity;
         var lines = new LineBreaker(font, style.LineHeight, maxWidth);

@@ -6,20 +6,21 @@ namespace Dravik.Desktop.Rendering;
 /// thread only.
 internal static class TextureBinds
 {
-    private static uint current;
-
     public static int Switches { get; private set; }
+
+    /// The texture drawn with last (0 before the frame's first).
+    public static uint Current { get; private set; }
 
     public static void Use(uint textureId)
     {
-        if (textureId == current) return;
-        current = textureId;
+        if (textureId == Current) return;
+        Current = textureId;
         Switches++;
     }
 
     public static void BeginFrame()
     {
-        current = 0;
+        Current = 0;
         Switches = 0;
     }
 }

@@ -20,9 +20,9 @@ public sealed class ArtCacheTests
     private static (byte[]?[] Pixels, List<byte[]> Pages, Log Log) Build(IReadOnlyList<ArtSprite> art, string? folder, int pageSize = 256)
     {
         var log = new Log();
-        var build = AtlasBuild.Start(art, folder == null ? null : new ArtCache(folder, log), pageSize, log);
+        var build = AtlasBuild.Start(art, folder == null ? null : new ArtCache(folder, log), Task.FromResult<FontRaster?>(null), pageSize, log);
         build.Finished.Wait();
-        var pages = Enumerable.Range(0, build.Layout.Pages.Count).Select(p => build.Page(p).Result).ToList();
+        var pages = Enumerable.Range(0, build.Layout.Result.Pages.Count).Select(p => build.Page(p).Result).ToList();
         return (build.Pixels.Result, pages, log);
     }
 
@@ -95,7 +95,7 @@ public sealed class ArtCacheTests
 
         var again = Build(Art, folder.Path);
         Assert.True(Said(again.Log, $"is {verdict}"), string.Join('\n', again.Log.Recent));
-        for (int i = 0; i < good.Pixels.Length; i++) Assert.True(good.Pixels[i].AsSpan().SequenceEqual(again.Pixels[i]));
+        for (int i = 0; i <= Art.Count; i++) Assert.True(good.Pixels[i].AsSpan().SequenceEqual(again.Pixels[i]));
         Assert.NotNull(Cache(folder.Path).Read(ArtCache.KeyFor(Art), Art, out _));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
@@ -108,7 +108,7 @@ public sealed class ArtCacheTests
         var made = Build(Art, Path.Combine(folder["not-a-folder"], "Dravik"));
 
         Assert.Single(made.Log.Recent, line => line.Contains("cannot be written", StringComparison.Ordinal));
-        Assert.All(made.Pixels, p => Assert.NotNull(p));
+        Assert.All(made.Pixels.Take(Art.Count + 1), p => Assert.NotNull(p));
         Assert.NotEmpty(made.Pages);
         Assert.Equal(0, made.Log.ErrorCount);
     }
