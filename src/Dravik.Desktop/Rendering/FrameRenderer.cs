@@ -67,6 +67,11 @@ internal sealed class FrameRenderer : IDisposable
         }
         Stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated,
             TextureBinds.Switches);
+        // The loading screen can show while pages still come, the scene after it cannot: the
+        // rest goes up now, before the frame that opens it, so its first frame draws whole.
+        // (Only a cold start on a crowded machine waits here; the loading screen lasts
+        // seconds, the drawing well under one.)
+        if (runtime.Scenes.OpensNextFrame && !textures.Complete) textures.Finish();
     }
 
     public void Dispose()

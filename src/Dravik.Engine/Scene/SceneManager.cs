@@ -26,6 +26,10 @@ public sealed class SceneManager
     /// Raised after a scene has been built and its objects created (before their starts).
     public event Action<Scene>? Loaded;
 
+    /// A scene asked for opens at the start of the next frame (a load, or an asynchronous
+    /// one at its last step): the window host makes sure it can draw it before then.
+    public bool OpensNextFrame => pending != null && (!pending.IsAsync || pending.Stage == 2);
+
     public void Register(string name, Action<Scene> build) => registered.Add((name, build));
 
     public int IndexOf(string name) => registered.FindIndex(r => r.Name == name);

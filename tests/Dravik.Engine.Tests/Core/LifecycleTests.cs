@@ -135,4 +135,26 @@ public class LifecycleTests
         Assert.Contains("temporary.OnDestroy", journal);
         Assert.DoesNotContain("keeper.OnDestroy", journal);
     }
+
+    [Fact]
+    public void A_load_says_in_the_frame_before_that_its_scene_opens_next()
+    {
+        var runtime = new Runtime();
+        runtime.Scenes.Register("Loading", s => s.Add("bar"));
+        runtime.Scenes.Register("Gameplay", s => s.Add("BG"));
+        runtime.Scenes.LoadNow("Loading");
+        Assert.False(runtime.Scenes.OpensNextFrame);
+
+        runtime.Scenes.LoadAsync("Gameplay");
+        var before = new List<bool>();
+        while (runtime.Scenes.Active.Name != "Gameplay")
+        {
+            before.Add(runtime.Scenes.OpensNextFrame);
+            runtime.Step(1 / 60f);
+        }
+        Assert.Equal([false, false, true], before);
+        Assert.False(runtime.Scenes.OpensNextFrame);
+        runtime.Scenes.Load("Loading");
+        Assert.True(runtime.Scenes.OpensNextFrame);
+    }
 }
