@@ -114,7 +114,7 @@ internal sealed class GameSession : IDisposable
         }
         else
         {
-            StartRecording(store, host);
+            StartRecording(store, host, audio is { IsAvailable: true } ? "device" : "none");
             clock = Recording?.Clock;
         }
         runtime = new Runtime(new RuntimeOptions
@@ -136,14 +136,14 @@ internal sealed class GameSession : IDisposable
         RunWall.Start();
     }
 
-    private void StartRecording(KeyValueStore opened, string host)
+    private void StartRecording(KeyValueStore opened, string host, string audio)
     {
         bool lastRun = Options.RecordPath == null;
         if (lastRun && host != "window") return;
         string path = Options.RecordPath ?? Path.Combine(Folder, DataFolder.LastRunFileName);
         try
         {
-            Recording = RunRecording.Open(path, lastRun, this, opened, host);
+            Recording = RunRecording.Open(path, lastRun, this, opened, host, audio);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

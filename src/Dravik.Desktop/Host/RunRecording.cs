@@ -39,8 +39,10 @@ internal sealed class RunRecording
     public ReplayClock Clock { get; }
 
     /// Opens the log at `path` and writes its header. Throws IOException or
-    /// UnauthorizedAccessException when the file cannot be written.
-    public static RunRecording Open(string path, bool lastRun, GameSession session, KeyValueStore store, string host)
+    /// UnauthorizedAccessException when the file cannot be written. The kind of run and of
+    /// sound (`host`, `audio`) are noted for whoever reads the log; the players time
+    /// themselves by the clip lengths, not by the device.
+    public static RunRecording Open(string path, bool lastRun, GameSession session, KeyValueStore store, string host, string audio)
     {
         string full = System.IO.Path.GetFullPath(path);
         DataFolder.RequirePlainFile(full);
@@ -65,6 +67,7 @@ internal sealed class RunRecording
                 ["skip-tutorial"] = options.SkipTutorial ? "1" : "0",
                 ["offline"] = options.Offline ? "1" : "0",
                 ["host"] = host,
+                ["audio"] = audio,
             },
             Store = StoreSnapshot.Take(store),
             Files = [.. ServiceFiles.Select(name => ReadServiceFile(session.Folder, name))],
