@@ -41,8 +41,8 @@ internal static class OptionTable
         new("--offline", null, "play as if the network were unreachable (remote settings,\n" +
                                "advertisements and reviews fail)",
             AnyText, (o, _) => o with { Offline = true }),
-        new("--record", "FILE", "write the run's input log to FILE (a window run keeps its last\n" +
-                                "one as last-run.replay in the data folder anyway)",
+        new("--record", "FILE", "write the run's input log to FILE (without it a window run keeps\n" +
+                                "its last one as last-run.replay in the data folder)",
             AnyText, (o, v) => o with { RecordPath = v }),
         new("--replay", "FILE", "play the input log FILE back, headless as fast as the CPU allows\n" +
                                 "or in the window at real speed, on a fresh throwaway data folder;\n" +
