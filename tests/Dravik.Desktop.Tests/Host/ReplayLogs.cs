@@ -17,14 +17,14 @@ internal static class ReplayLogs
     public static string[] ReportLines(string path) =>
         File.ReadAllLines(path).Where(line => !line.Contains("\"wallSeconds\"")).ToArray();
 
-    /// The log at `from` written again to `to` with its header changed.
-    public static void Rewrite(string from, string to, Func<ReplayHeader, ReplayHeader> change)
+    /// The log at `from` written again to `to` with its header (and its report) changed.
+    public static void Rewrite(string from, string to, Func<ReplayHeader, ReplayHeader> change, Func<string, string>? report = null)
     {
         var log = InputLogReader.ReadFile(from);
         using var output = File.Create(to);
         var writer = new InputLogWriter(output, change(log.Header));
         for (int i = 0; i < log.Frames.Count; i++) writer.Append(log.Frames[i], log.Checkpoints[i]);
-        writer.Finish(log.FinalReport);
+        writer.Finish(report == null ? log.FinalReport : report(log.FinalReport!));
     }
 
     /// Every file of a folder with its bytes.

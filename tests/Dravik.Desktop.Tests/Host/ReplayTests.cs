@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Dravik.Desktop.Tests.Host;
 
 /// Runs recorded with --record and played back with --replay by the built game.
@@ -41,6 +43,7 @@ public sealed class ReplayTests
         File.WriteAllBytes(folder["damaged.replay"], damaged);
         ReplayLogs.Rewrite(log, folder["other.replay"], h => h with { VersionKey = "0123456789abcdef" });
         ReplayLogs.Rewrite(log, folder["reseeded.replay"], h => h with { Seed = h.Seed + 1 });
+        ReplayLogs.Rewrite(log, folder["misreported.replay"], h => h, report => Regex.Replace(report, "\"kills\": \\d+", "\"kills\": 99999"));
         var before = ReplayLogs.Contents(folder["data"]);
 
         foreach (var (file, expected, extra) in new (string, string, string[])[]
@@ -49,6 +52,7 @@ public sealed class ReplayTests
                      ("damaged.replay", "^replay: cannot read .*damaged\\.replay: damaged at frame \\d+$", []),
                      ("other.replay", "^replay: cannot play .*other\\.replay: recorded by another version of the game$", []),
                      ("reseeded.replay", "^replay: diverged at frame \\d+: random -?\\d+, the log says -?\\d+$", ["--any-version"]),
+                     ("misreported.replay", "^replay: diverged at the end \\(frame \\d+\\): kills \\d+, the log says 99999$", []),
                      ("missing.replay", "^replay: cannot read .*missing\\.replay: .+$", []),
                  })
         {
