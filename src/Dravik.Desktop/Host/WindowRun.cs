@@ -108,6 +108,8 @@ internal static class WindowRun
             if (!closing && session.Tape is { } tape)
             {
                 settings.Apply(runtime.App);
+                renderer.Stats.Stepping(session.Limit.BattleStarted);
+                // The log reports the pointer, keys, focus and window size, and sets the frame's length.
                 session.Step(0f);
                 FollowRecordedSize(tape.Current.WindowSize);
             }
