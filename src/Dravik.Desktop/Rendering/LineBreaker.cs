@@ -5,7 +5,8 @@ namespace Dravik.Desktop.Rendering;
 /// longer than the whole width, right before the character that does not fit (a line
 /// always keeps at least one character). Walk a text with
 ///     for (int pos = 0; pos <= text.Length;) pos = breaker.Next(text, pos, ..., out end, out width);
-/// (the last line returns a position past the end). Allocation-free.
+/// (the last line returns a position past the end). Reads a span (a string or a number text's
+/// buffer); allocation-free.
 internal readonly struct LineBreaker
 {
     private readonly IGlyphAdvances font;
@@ -21,7 +22,7 @@ internal readonly struct LineBreaker
 
     /// The line starting at `start` ends (exclusive) at `end` and is `width` canvas pixels
     /// wide; the result is where the next line starts.
-    public int Next(string text, int start, out int end, out float width)
+    public int Next(ReadOnlySpan<char> text, int start, out int end, out float width)
     {
         float w = 0f, widthAtSpace = 0f;
         int lastSpace = -1;
@@ -59,7 +60,7 @@ internal readonly struct LineBreaker
         return text.Length + 1;
     }
 
-    public int CountLines(string text)
+    public int CountLines(ReadOnlySpan<char> text)
     {
         int lines = 0;
         for (int pos = 0; pos <= text.Length; lines++) pos = Next(text, pos, out _, out _);

@@ -10,7 +10,8 @@ namespace Dravik.Desktop.Rendering;
 /// Lines break as LineBreaker says (at "\n"; when wrapping, at the last space that fits
 /// the box) and are aligned inside the box; a box of zero width aligns them about its x
 /// (world labels start at, centre on or end at their point). A text turns as a whole about `pivot`. The outline is the text
-/// drawn eight times, offset all around, under the fill. Nothing here allocates.
+/// drawn eight times, offset all around, under the fill. Texts come as spans (a string, or a
+/// number text's own buffer), so nothing here allocates.
 internal sealed class TextPainter
 {
     private static readonly Vector2[] OutlineDirections = MakeDirections();
@@ -19,7 +20,7 @@ internal sealed class TextPainter
 
     public TextPainter(FontAtlas font) => this.font = font;
 
-    public void Draw(string text, UiRect box, Vector2 pivot, float rotation, in TextStyle style)
+    public void Draw(ReadOnlySpan<char> text, UiRect box, Vector2 pivot, float rotation, in TextStyle style)
     {
         if (text.Length == 0 || style.LineHeight <= 0f) return;
         // The typeface sits on more than one atlas page: staying on the one in use saves a switch.
@@ -36,7 +37,7 @@ internal sealed class TextPainter
         DrawPass(text, box, lines, top, pivot, rotation, style, Vector2.Zero, style.Fill);
     }
 
-    private void DrawPass(string text, UiRect box, LineBreaker lines, float top, Vector2 pivot, float rotation,
+    private void DrawPass(ReadOnlySpan<char> text, UiRect box, LineBreaker lines, float top, Vector2 pivot, float rotation,
         in TextStyle style, Vector2 shift, RColor color)
     {
         float scale = style.LineHeight / font.BaseSize;
@@ -66,7 +67,7 @@ internal sealed class TextPainter
         }
     }
 
-    private static float LinesTop(string text, UiRect box, LineBreaker lines, in TextStyle style)
+    private static float LinesTop(ReadOnlySpan<char> text, UiRect box, LineBreaker lines, in TextStyle style)
     {
         if (style.Vertical == VerticalAlign.Top) return box.Y;
         float height = lines.CountLines(text) * style.LineHeight;

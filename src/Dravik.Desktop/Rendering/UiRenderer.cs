@@ -88,7 +88,7 @@ internal sealed class UiRenderer
     private void DrawText(UiText label)
     {
         var color = label.Color;
-        if (label.Text.Length == 0 || color.A <= 0f) return;
+        if (label.Chars.Length == 0 || color.A <= 0f) return;
         var layout = label.DrawnLayout;
         if (layout.Alpha <= 0f) return;
         float lineHeight = label.FontSize * MathF.Abs(layout.Scale.Y);
@@ -96,7 +96,7 @@ internal sealed class UiRenderer
         clip.Set(label.ClipRect);
         var style = TextStyle.For(lineHeight, label.HorizontalAlign, label.VerticalAlign, label.Wrap,
             color, label.Outline, layout.Alpha);
-        text.Draw(label.Text, layout.Rect, layout.PivotPoint, -layout.Rotation, style);
+        text.Draw(label.Chars, layout.Rect, layout.PivotPoint, -layout.Rotation, style);
     }
 
     /// The largest rect of the sprite's aspect inside `rect`, placed by the pivot.

@@ -100,13 +100,13 @@ internal sealed class WorldRenderer
 
     private void DrawText(TextRenderer label, Screen screen)
     {
-        if (label.Text.Length == 0 || label.Color.A <= 0f) return;
+        if (label.Chars.Length == 0 || label.Color.A <= 0f) return;
         var transform = label.Transform;
         float lineHeight = label.FontSize * MathF.Abs(transform.LossyScale.Y) * Screen.PixelsPerUnit;
         if (lineHeight <= 0f) return;
         Vector2 at = screen.WorldToCanvas(transform.DrawnPosition.AsVector2());
         var box = new UiRect(at.X, at.Y - lineHeight / 2f, 0f, lineHeight);
         var style = TextStyle.For(lineHeight, label.Align, VerticalAlign.Middle, false, label.Color, label.Outline);
-        text.Draw(label.Text, box, at, -transform.DrawnRotation, style);
+        text.Draw(label.Chars, box, at, -transform.DrawnRotation, style);
     }
 }

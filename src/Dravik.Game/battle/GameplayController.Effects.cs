@@ -20,7 +20,8 @@ public sealed partial class GameplayController
             item.Transform.Position = vec;
             if (HitEffectTemplates.DamageItem.Text.Get<TextRenderer>(item) is { } text)
             {
-                text.Text = DamageTexts.Of(damage);
+                // "-" and ten times the damage, written into the item's own text.
+                text.SetNumber(10L * damage, "-");
                 text.SortingOrder = DamageNumberSortingOrder;
             }
             item.SetActive(true);

@@ -221,7 +221,7 @@ public sealed partial class GameplayController : Component
         ui.setCoin(coin);
         ui.setScore(score);
         ui.setLevel(level.level + 1);
-        ui.setLifeCount(Math.Max(blood, 0) + "/" + level.blood, (float)blood / level.blood);
+        ui.setLifeCount(Math.Max(blood, 0), level.blood, (float)blood / level.blood);
         ui.setSkill(SaveGame.getSaveKey(SaveSlot.FireMeteorite), SaveGame.getSaveKey(SaveSlot.IceMeteorite));
         ui.setSkillPoint();
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Dravik.Engine;
 using Dravik.Engine.Rendering;
 using Dravik.Engine.Timing;
@@ -9,8 +8,9 @@ namespace Dravik.Game;
 /// Counting numbers when coins or score rise, and "+N" texts when experience, skill points
 /// or diamonds change. Each counter is an object holding its text at
 /// GameplayScene.Counter.Text; the "+" objects replay their own appear-and-fade by being
-/// hidden and shown again.
-public sealed class EffectText : Component
+/// hidden and shown again. The numbers are written into the texts' own buffers: a kill's
+/// count-up builds no string.
+public sealed class EffectText : Component, ITimerTarget
 {
     public static EffectText? instance;
 
@@ -20,8 +20,17 @@ public sealed class EffectText : Component
     public Transform? transformCoinEffect, transformCoinEffectPlus, transformScoreEffect, transformScoreEffectPlus;
     public Transform? transformExpEffectPlus, transformSkillPointEffectPlus, transformDiamondEffectPlus;
 
-    private Routine? coinCount, scoreCount;
-    private static readonly WaitSeconds CountTick = Wait.Seconds(0.05f);
+    /// One counter counting up: where it stands, where it stops, by how much it moves, and
+    /// which count it is (a new count makes the timer of the old one do nothing).
+    private struct Counting
+    {
+        public Transform? Counter;
+        public int Value, To, Step, Generation;
+    }
+
+    private const int CoinCount = 0, ScoreCount = 1;
+    private const float CountTick = 0.05f;
+    private readonly Counting[] counts = new Counting[2];
 
     public static readonly Color Loss = new(1f, 0f, 0f);
     public static readonly Color SkillGain = new(1f, 155 / 255f, 0f);
@@ -48,64 +57,72 @@ public sealed class EffectText : Component
     /// when the rest of the gain is less than a step, usually short of `coinNew` (the top
     /// bar carries the exact total); the "+" text shows the whole gain.
     public void effectCoinCount(int coinOld, int coinNew, int jumpStep) =>
-        Count(ref coinCount, transformCoinEffect, transformCoinEffectPlus, coinOld, coinNew, jumpStep);
+        Count(CoinCount, transformCoinEffect, transformCoinEffectPlus, coinOld, coinNew, jumpStep);
 
     public void effectScoreCount(int coinOld, int coinNew, int jumpStep) =>
-        Count(ref scoreCount, transformScoreEffect, transformScoreEffectPlus, coinOld, coinNew, jumpStep);
+        Count(ScoreCount, transformScoreEffect, transformScoreEffectPlus, coinOld, coinNew, jumpStep);
 
-    public void effectExpTextPlus(int i) => Replay(transformExpEffectPlus, "+" + i, null);
+    public void effectExpTextPlus(int i) => Replay(transformExpEffectPlus, i, Plus, null);
 
-    public void effectSkillPointTextPlus(int i) => Replay(transformSkillPointEffectPlus, Signed(i), i < 0 ? Loss : SkillGain);
+    public void effectSkillPointTextPlus(int i) => Replay(transformSkillPointEffectPlus, i, Signed(i), i < 0 ? Loss : SkillGain);
 
-    public void effectDiamondTextPlus(int i) => Replay(transformDiamondEffectPlus, Signed(i), i < 0 ? Loss : DiamondGain);
+    public void effectDiamondTextPlus(int i) => Replay(transformDiamondEffectPlus, i, Signed(i), i < 0 ? Loss : DiamondGain);
 
-    private static string Signed(int i) => i < 0 ? i.ToString() : "+" + i;
+    private const string Plus = "+";
 
-    private void Count(ref Routine? running, Transform? counter, Transform? plus, int from, int to, int step)
+    /// A gain shows its "+"; a loss has its own "-".
+    private static string Signed(int i) => i < 0 ? "" : Plus;
+
+    private void Count(int which, Transform? counter, Transform? plus, int from, int to, int step)
     {
         if (counter == null) return;
-        StopRoutine(running);
-        Replay(plus, "+" + (to - from), null);
-        SetText(counter, from.ToString(), null);
+        ref var count = ref counts[which];
+        count.Generation++;
+        Replay(plus, (long)to - from, Plus, null);
+        SetNumber(counter, from, "", null);
         counter.Owner.SetActive(true);
-        running = StartRoutine(CountUp(counter, from, to, step));
+        count.Counter = counter;
+        count.Value = from;
+        count.To = to;
+        count.Step = step;
+        Runtime.Routines.StartTimer(this, CountTick, which, count.Generation);
     }
 
-    private IEnumerator CountUp(Transform counter, int value, int to, int step)
+    /// Every 0.05 s the counter moves on by a step, until less than a step is left: then it hides.
+    void ITimerTarget.OnTimer(int which, int generation)
     {
-        while (true)
+        ref var count = ref counts[which];
+        if (generation != count.Generation || count.Counter is not { } counter) return;
+        if (count.To - count.Value < count.Step)
         {
-            yield return CountTick;
-            if (to - value < step)
-            {
-                counter.Owner.SetActive(false);
-                yield break;
-            }
-            value += step;
-            SetText(counter, value.ToString(), null);
+            counter.Owner.SetActive(false);
+            return;
         }
+        count.Value += count.Step;
+        SetNumber(counter, count.Value, "", null);
+        Runtime.Routines.StartTimer(this, CountTick, which, generation);
     }
 
     /// Hiding and showing the object replays its own appear-and-fade.
-    private static void Replay(Transform? t, string text, Color? color)
+    private static void Replay(Transform? t, long value, string prefix, Color? color)
     {
         if (t == null) return;
         t.Owner.SetActive(false);
-        SetText(t, text, color);
+        SetNumber(t, value, prefix, color);
         t.Owner.SetActive(true);
     }
 
-    private static void SetText(Transform t, string text, Color? color)
+    private static void SetNumber(Transform t, long value, string prefix, Color? color)
     {
         if (GameplayScene.Counter.Text.From(t.Owner) is not { } child) return;
         if (child.GetComponent<UiText>() is { } ui)
         {
-            ui.Text = text;
+            ui.SetNumber(value, prefix);
             if (color is { } c) ui.Color = c;
         }
         else if (child.GetComponent<TextRenderer>() is { } world)
         {
-            world.Text = text;
+            world.SetNumber(value, prefix);
             if (color is { } c) world.Color = c;
         }
     }

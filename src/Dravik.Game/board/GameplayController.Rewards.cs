@@ -212,9 +212,9 @@ public sealed partial class GameplayController
             int f = (Random.Range(0, 1000) % 4) switch { 2 => 5, 3 => 6, _ => 4 };
             bonusCoin = (int)((long)StaticVar.costHero[cardMax - 4] * f / 10000);
         }
-        if (GameplayScene.CoinBonusButton.Label.Get<UiText>(coinBonusButton) is { } label) label.Text = "+" + bonusCoin * 10 + "K";
-        if (GameplayScene.CoinBonusPopup.Label.Get<UiText>(bonusCoinPopup) is { } popupLabel) popupLabel.Text = "+" + bonusCoin + "K";
-        if (GameplayScene.CoinBonusPopup.WatchLabel.Get<UiText>(bonusCoinPopup) is { } watchLabel) watchLabel.Text = "+" + bonusCoin * 10 + "K";
+        GameplayScene.CoinBonusButton.Label.Get<UiText>(coinBonusButton)?.SetNumber(bonusCoin * 10, "+", "K");
+        GameplayScene.CoinBonusPopup.Label.Get<UiText>(bonusCoinPopup)?.SetNumber(bonusCoin, "+", "K");
+        GameplayScene.CoinBonusPopup.WatchLabel.Get<UiText>(bonusCoinPopup)?.SetNumber(bonusCoin * 10, "+", "K");
         coinBonusButton.SetActive(true);
         SoundController.instance?.turnOnMusic(Sfx.CoinBag);
     }
@@ -263,34 +263,26 @@ public sealed partial class GameplayController
 
     // ---- coins and diamonds flying to their counters ---------------------------------------
 
-    private static readonly WaitSeconds CoinFlyStart = Wait.Seconds(0.7f), CoinFlyStep = Wait.Seconds(0.13f);
-    private static readonly WaitSeconds DiamondFlyStart = Wait.Seconds(0.6f), DiamondFlyStep = Wait.Seconds(0.1f);
-
     /// Three or four coins fly from the world point `p` to the coin counter.
-    public void openCoinFly(Vector2 p) => StartRoutine(dlayOpenCoinFly(p));
+    public void openCoinFly(Vector2 p) => Flights?.Send(p, diamond: false);
 
     /// Three to five diamonds fly from the world point `p` to the diamond counter.
-    public void openDiamondFly(Vector2 p) => StartRoutine(dlayOpenDiamondFly(p));
+    public void openDiamondFly(Vector2 p) => Flights?.Send(p, diamond: true);
 
-    private IEnumerator dlayOpenCoinFly(Vector2 p)
+    private CoinFlights? coinFlights;
+
+    private CoinFlights? Flights => coinFlights ??= Owner.GetComponent<CoinFlights>();
+
+    /// One piece of a flight sets off for its counter.
+    internal void sendPiece(bool diamond, Vector2 from)
     {
-        yield return CoinFlyStart;
-        int n = LookRandom.Range(3, 5);
-        for (int i = 0; i < n; i++)
+        if (!diamond)
         {
-            yield return CoinFlyStep;
-            if (coinTextPoint != null) sendFlying(coinFly, p, coinTextPoint);
+            if (coinTextPoint != null) sendFlying(coinFly, from, coinTextPoint);
         }
-    }
-
-    private IEnumerator dlayOpenDiamondFly(Vector2 p)
-    {
-        yield return DiamondFlyStart;
-        int n = LookRandom.Range(3, 6);
-        for (int i = 0; i < n; i++)
+        else if (diamondCounter() is { } counter)
         {
-            yield return DiamondFlyStep;
-            if (diamondCounter() is { } counter) sendFlying(diamondFly, p, counter);
+            sendFlying(diamondFly, from, counter);
         }
     }
 

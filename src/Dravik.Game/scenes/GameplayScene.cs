@@ -34,7 +34,7 @@ public static partial class GameplayScene
         BuildMissions(scene, missions);
         BuildRewardPanels(scene, game);
 
-        scene.Add("GameplayController").With(game);
+        scene.Add("GameplayController").With(game).With(new CoinFlights());
     }
 
     private static PrefapList BuildTemplates(Runtime runtime)

@@ -81,35 +81,35 @@ public sealed partial class UIController : Component
 
     // ---- HUD setters -------------------------------------------------------------------
 
-    public void setCoin(int s) => SetText(topCenter, GameplayScene.TopCenter.CoinText, s.ToString());
+    public void setCoin(int s) => SetNumber(topCenter, GameplayScene.TopCenter.CoinText, s);
 
-    public void setScore(int s) => SetText(topCenter, GameplayScene.TopCenter.ScoreText, s.ToString());
+    public void setScore(int s) => SetNumber(topCenter, GameplayScene.TopCenter.ScoreText, s);
 
-    public void setLevel(int s) => SetText(topCenter, GameplayScene.TopCenter.LevelText, s.ToString());
+    public void setLevel(int s) => SetNumber(topCenter, GameplayScene.TopCenter.LevelText, s);
 
-    public void setLifeCount(string s, float f)
+    /// The tower's blood as "left/most", and its bar.
+    public void setLifeCount(int blood, int bloodMax, float f)
     {
-        SetText(topCenter, GameplayScene.TopCenter.LifeText, s);
+        if (GameplayScene.TopCenter.LifeText.Get<UiText>(topCenter) is { } life) life.SetNumbers(blood, "/", bloodMax);
         if (GameplayScene.TopCenter.LifeFill.Get<UiImage>(topCenter) is { } fill) fill.FillAmount = Math.Clamp(f, 0f, 1f);
     }
 
     public void setTime(int time)
     {
-        if (timeTurn != null) timeTurn.Text = time.ToString();
+        timeTurn?.SetNumber(time);
         setPlusTower();
     }
 
     public void setPlusTower()
     {
         int dame = SaveGame.getSaveKey(SaveSlot.PlusDame), speed = SaveGame.getSaveKey(SaveSlot.PlusSpeedAttack), bullets = SaveGame.getSaveKey(SaveSlot.PlusBullet);
-        if (speedAttackText != null) speedAttackText.Text = "+" + 3 * speed + "%";
-        if (dameText != null) dameText.Text = "+" + 3 * dame + "%";
-        if (bulletsText != null) bulletsText.Text = "+" + 3 * bullets + "%";
-        // The turn clock calls this several times a second: build the texts only for a panel that exists.
-        if (profilesPanel == null) return;
-        SetText(profilesPanel, GameplayScene.Profiles.DameLevel, "Level: " + dame);
-        SetText(profilesPanel, GameplayScene.Profiles.SpeedAttackLevel, "Level: " + speed);
-        SetText(profilesPanel, GameplayScene.Profiles.BulletLevel, "Level: " + bullets);
+        // The turn clock calls this several times a second: the numbers are written in place.
+        speedAttackText?.SetNumber(3L * speed, "+", "%");
+        dameText?.SetNumber(3L * dame, "+", "%");
+        bulletsText?.SetNumber(3L * bullets, "+", "%");
+        SetNumber(profilesPanel, GameplayScene.Profiles.DameLevel, dame, LevelPrefix);
+        SetNumber(profilesPanel, GameplayScene.Profiles.SpeedAttackLevel, speed, LevelPrefix);
+        SetNumber(profilesPanel, GameplayScene.Profiles.BulletLevel, bullets, LevelPrefix);
     }
 
     public void setSkill(int i, int j)
@@ -122,34 +122,34 @@ public sealed partial class UIController : Component
     private static void ShowSkillCount(UiText? text, int count)
     {
         if (text == null) return;
-        text.Text = count.ToString();
+        text.SetNumber(count);
         if (text.Owner.Parent?.Parent?.GetComponent<UiImage>() is { } image)
             image.Color = image.Color.WithAlpha(1f);
     }
 
     public void setSkillPoint()
     {
-        if (skillPointText != null) skillPointText.Text = SaveGame.getSaveKey(SaveSlot.SkillPoint).ToString();
+        skillPointText?.SetNumber(SaveGame.getSaveKey(SaveSlot.SkillPoint));
     }
 
     public void setStaticLevel(int lv, float exp)
     {
         exp = float.IsNaN(exp) ? 0f : Math.Clamp(exp, 0f, 1f);
         if (GameplayScene.TopLeft.ExpFill.Get<UiImage>(topLeft) is { } badge) badge.FillAmount = exp;
-        SetText(topLeft, GameplayScene.TopLeft.LevelText, "Lv: " + (lv + 1));
-        SetText(profilesPanel, GameplayScene.Profiles.LevelText, "Level: " + (lv + 1));
+        SetNumber(topLeft, GameplayScene.TopLeft.LevelText, lv + 1L, "Lv: ");
+        SetNumber(profilesPanel, GameplayScene.Profiles.LevelText, lv + 1L, LevelPrefix);
         if (GameplayScene.Profiles.ExpFill.Get<UiImage>(profilesPanel) is { } bar) bar.FillAmount = exp;
         setSkillPoint();
     }
 
     public void setDiamond()
     {
-        if (diamondText != null) diamondText.Text = SaveGame.getSaveKey(SaveSlot.Diamond).ToString();
+        diamondText?.SetNumber(SaveGame.getSaveKey(SaveSlot.Diamond));
     }
 
     public void setTicket()
     {
-        if (ticketNumber != null) ticketNumber.Text = SaveGame.getSaveKey(SaveSlot.Ticket).ToString();
+        ticketNumber?.SetNumber(SaveGame.getSaveKey(SaveSlot.Ticket));
     }
 
     /// The buy button: price, the hero it buys, and a cover while the price is out of reach.
@@ -157,18 +157,24 @@ public sealed partial class UIController : Component
     {
         var game = GameplayController.instance;
         GameplayScene.BottomRight.Cover.From(bottomRight)?.SetActive(game != null && game.coin < i);
-        SetText(bottomRight, GameplayScene.BottomRight.Price, i.ToString());
+        SetNumber(bottomRight, GameplayScene.BottomRight.Price, i);
         if (GameplayScene.BottomRight.Picture.Get<UiImage>(bottomRight) is { } picture)
             picture.Sprite = Runtime.Sprites.Load(HeroCoinBuySprite(j));
     }
 
-    /// The hero picture of the buy button, one frame of the hero sheet per level.
-    public static string HeroCoinBuySprite(int level) => "Hero_" + level;
+    /// The hero picture of the buy button, one frame of the hero sheet per level. The income
+    /// tick asks for it every two seconds, so the names of the usual levels are made once.
+    public static string HeroCoinBuySprite(int level) =>
+        (uint)level < (uint)HeroSpriteNames.Length ? HeroSpriteNames[level] : HeroSpriteName(level);
+
+    private static readonly string[] HeroSpriteNames = Enumerable.Range(0, 32).Select(HeroSpriteName).ToArray();
+
+    private static string HeroSpriteName(int level) => "Hero_" + level;
 
     public void setUpgradeTowerButton(int i, bool b)
     {
-        SetText(upgradeTowerButton, GameplayScene.UpgradeTower.Price, i.ToString());
-        SetText(upgradeTowerFalseButton, GameplayScene.UpgradeTower.Price, i.ToString());
+        SetNumber(upgradeTowerButton, GameplayScene.UpgradeTower.Price, i);
+        SetNumber(upgradeTowerFalseButton, GameplayScene.UpgradeTower.Price, i);
         upgradeTowerButton.SetActive(b);
         upgradeTowerFalseButton.SetActive(!b);
     }
@@ -176,7 +182,7 @@ public sealed partial class UIController : Component
     public void setWave(int lv)
     {
         if (waveText == null) return;
-        waveText.Text = "Wave " + lv;
+        waveText.SetNumber(lv, WavePrefix);
         waveText.Owner.SetActive(false);
         waveText.Owner.SetActive(true);
     }
@@ -187,7 +193,7 @@ public sealed partial class UIController : Component
     {
         if (waveText2 != null)
         {
-            SetText(waveText2, GameplayScene.WaveText2.Text, "Wave " + lv);
+            SetNumber(waveText2, GameplayScene.WaveText2.Text, lv, WavePrefix);
             if (resumePanel.GetComponent<PauseForms>() is { } forms) forms.ShowInterlude();
             else
             {
@@ -206,4 +212,11 @@ public sealed partial class UIController : Component
     {
         if (path.Get<UiText>(root) is { } t) t.Text = text;
     }
+
+    private static void SetNumber(SceneObject? root, ChildPath path, long value, string prefix = "")
+    {
+        if (path.Get<UiText>(root) is { } t) t.SetNumber(value, prefix);
+    }
+
+    private const string LevelPrefix = "Level: ", WavePrefix = "Wave ";
 }
