@@ -20,7 +20,8 @@ namespace Dravik.Engine.Animation;
 public class Animator : Component
 {
     private readonly ClipPlayback playback = new();
-    private readonly List<string> triggers = new();
+    // Room for a few triggers from the start: a dying enemy sets one in the middle of a fight.
+    private readonly List<string> triggers = new(4);
     private AnimatorState? state;
 
     public Animator(AnimatorController? controller = null) => Controller = controller;

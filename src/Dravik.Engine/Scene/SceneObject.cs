@@ -82,6 +82,10 @@ public sealed class SceneObject
 
     public SceneObject GetChild(int index) => children[index];
 
+    /// Makes room for `count` children up front, so that adding up to that many allocates
+    /// nothing (an enemy that short-lived effects are parked on and taken off all fight long).
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     // ---- building --------------------------------------------------------------------
 
     /// Creates a child. `at` is the local position.

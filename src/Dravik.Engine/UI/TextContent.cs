@@ -18,7 +18,15 @@ public struct TextContent
     private int length;
     private bool fromChars;
 
-    public TextContent() => text = "";
+    // Room for the usual counter from the start: the first number a pooled damage text shows
+    // should not be the moment its buffer is made.
+    private const int FirstRoom = 16;
+
+    public TextContent()
+    {
+        text = "";
+        chars = new char[FirstRoom];
+    }
 
     /// The text as a string; for numbers it is made on the first read after a change.
     public string Text
@@ -61,7 +69,7 @@ public struct TextContent
     private void SetChars(ReadOnlySpan<char> written)
     {
         if (fromChars && written.SequenceEqual(chars.AsSpan(0, length))) return;
-        if (chars == null || chars.Length < written.Length) chars = new char[Math.Max(16, written.Length)];
+        if (chars == null || chars.Length < written.Length) chars = new char[Math.Max(FirstRoom, written.Length)];
         written.CopyTo(chars);
         length = written.Length;
         fromChars = true;

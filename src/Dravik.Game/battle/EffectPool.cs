@@ -9,6 +9,10 @@ namespace Dravik.Game;
 /// its scene, and the next Take shows it again where a new copy would have appeared. Only
 /// when none is parked is a new copy made, so a long battle stops allocating for its hits.
 ///
+/// The containers are sized up front (the shelf's stack; room for several effects on a
+/// parent), so a copy taken or parked at a new peak of the fight allocates nothing; only a
+/// copy made because none was parked does.
+///
 /// A copy that went with its parent (a splash on an enemy that was removed) is simply never
 /// parked again; a parked copy from an earlier scene is dropped when met.
 public sealed class EffectPool
@@ -16,7 +20,10 @@ public sealed class EffectPool
     private static readonly ConditionalWeakTable<Template, EffectPool> pools = new();
 
     private readonly Template template;
-    private readonly Stack<SceneObject> parked = new();
+    // Copies of one effect showing at once in a heavy fight, and effects on one enemy at once.
+    private const int ParkedRoom = 64, ChildRoom = 16;
+
+    private readonly Stack<SceneObject> parked = new(ParkedRoom);
     private SceneObject? shelf;
 
     private EffectPool(Template template) => this.template = template;
@@ -29,6 +36,7 @@ public sealed class EffectPool
     public SceneObject Take(Runtime runtime, Vector3 worldPosition, SceneObject? parent = null)
     {
         var scene = parent?.Scene ?? runtime.Scenes.Active;
+        parent?.EnsureChildCapacity(ChildRoom);
         while (parked.TryPop(out var copy))
         {
             if (copy.IsGone || copy.Scene != scene) continue;

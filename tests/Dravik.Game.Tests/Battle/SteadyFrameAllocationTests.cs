@@ -14,6 +14,12 @@ public sealed class SteadyFrameAllocationTests
     [InlineData(9)]
     [InlineData(10)]
     [InlineData(11)]
+    [InlineData(3)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(21)]
+    [InlineData(2)]
+    [InlineData(7)]
     public void Heroes_hitting_with_plain_ice_and_explosive_arrows_allocate_nothing_once_warm(int seed)
     {
         var battle = new BattleFixture(seed).Ready();
@@ -51,22 +57,19 @@ public sealed class SteadyFrameAllocationTests
             }
         }
 
-        // The HUD writing its numbers (the coin income every two seconds, the turn clock)
-        // builds strings; that is the HUD's own matter, so it is looked away from here.
-        // The autosave's text, twice a second, is the store's matter in the same way.
+        // The HUD keeps writing its numbers (the coin income every two seconds and its
+        // count-up, the level badge every second): those must not allocate either.
+        // The autosave's text, twice a second, is the store's matter, looked away from here.
         // The coin bonus that pops up every 20 to 40 s writes its labels and starts its
         // timeout; that is the bonus's own matter, looked away from in the same way.
         game.coinBonusButton = null;
-        var ui = UIController.instance;
-        var counters = EffectText.instance;
         var save = SaveGame.instance;
-        UIController.instance = null;
-        EffectText.instance = null;
         SaveGame.instance = null;
         try
         {
-            // Long enough for every pool and list to have reached the size the fight needs.
-            Frames(40 * 60);
+            // Long enough for every pool and list to have reached the size the fight needs:
+            // on some seeds the splash pool makes its last new copy about 45 s in.
+            Frames(60 * 60);
             int woundsBefore = enemies.Sum(e => int.MaxValue / 2 - e.Blood);
             long before = GC.GetAllocatedBytesForCurrentThread();
             Frames(10 * 60);
@@ -79,8 +82,67 @@ public sealed class SteadyFrameAllocationTests
         }
         finally
         {
-            UIController.instance = ui;
-            EffectText.instance = counters;
+            SaveGame.instance = save;
+        }
+    }
+
+    [Fact]
+    public void Kills_with_their_coins_counters_and_the_income_tick_allocate_nothing_once_warm()
+    {
+        var battle = new BattleFixture(5).Ready();
+        var game = battle.Game;
+        battle.Run(2);
+        var enemies = new List<Enemy>();
+        // Enemies that stand still until they are killed, each hit once so that it has run a timer.
+        void Spawn(int count)
+        {
+            for (int i = 0; i < count; i++) game.addEnemy(i % 3);
+            for (int i = 0; i < game.enemyList.ChildCount; i++)
+            {
+                var enemy = game.enemyList.GetChild(i).GetComponent<Enemy>()!;
+                if (enemies.Contains(enemy)) continue;
+                enemy.Speed = 0f;
+                enemy.changeBlood(1);
+                enemies.Add(enemy);
+            }
+        }
+        void Kill(Enemy enemy) => enemy.changeBlood(enemy.Blood + 1);
+        const int Killed = 6;
+        Spawn(Killed);
+        for (int dealt = 0; dealt < 8 && game.addCard(0); dealt++) { }
+
+        // Looked away from as in the fight above: the autosave and the coin bonus.
+        game.coinBonusButton = null;
+        var save = SaveGame.instance;
+        SaveGame.instance = null;
+        try
+        {
+            // Warm: as many kills as are measured, their coins' whole flight, and as many
+            // new enemies in their place, as a wave brings them.
+            for (int i = 0; i < Killed; i++) Kill(enemies[i]);
+            battle.Run(4);
+            Spawn(Killed);
+            battle.Run(1);
+            var measured = enemies.Where(e => !e.Owner.IsGone).Take(Killed).ToList();
+            Assert.Equal(Killed, measured.Count);
+
+            int coins = game.coin, score = game.score, kills = game.kills;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var enemy in measured)
+            {
+                Kill(enemy);
+                battle.Run(0.5);
+            }
+            battle.Run(3);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(kills + Killed, game.kills);
+            Assert.True(game.coin > coins && game.score > score, "the kills paid nothing");
+            Assert.Equal(0, battle.Runtime.ErrorCount);
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
             SaveGame.instance = save;
         }
     }
