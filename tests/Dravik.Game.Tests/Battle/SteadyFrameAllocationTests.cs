@@ -92,23 +92,25 @@ public sealed class SteadyFrameAllocationTests
         var battle = new BattleFixture(5).Ready();
         var game = battle.Game;
         battle.Run(2);
-        var enemies = new List<Enemy>();
-        // Enemies that stand still until they are killed, each hit once so that it has run a timer.
-        void Spawn(int count)
+        // Enemies on the field stand still until they are killed, each hit once so that it
+        // has run a timer (a spawn may be a removed enemy taken again).
+        List<Enemy> Spawn(int count)
         {
             for (int i = 0; i < count; i++) game.addEnemy(i % 3);
+            var standing = new List<Enemy>();
             for (int i = 0; i < game.enemyList.ChildCount; i++)
             {
-                var enemy = game.enemyList.GetChild(i).GetComponent<Enemy>()!;
-                if (enemies.Contains(enemy)) continue;
+                var child = game.enemyList.GetChild(i);
+                if (!child.ActiveInHierarchy || child.GetComponent<Enemy>() is not { IsDie: false } enemy) continue;
                 enemy.Speed = 0f;
                 enemy.changeBlood(1);
-                enemies.Add(enemy);
+                standing.Add(enemy);
             }
+            return standing;
         }
-        void Kill(Enemy enemy) => enemy.changeBlood(enemy.Blood + 1);
+        static void Kill(Enemy enemy) => enemy.changeBlood(enemy.Blood + 1);
         const int Killed = 6;
-        Spawn(Killed);
+        var warm = Spawn(Killed);
         for (int dealt = 0; dealt < 8 && game.addCard(0); dealt++) { }
 
         // Looked away from as in the fight above: the autosave and the coin bonus.
@@ -119,11 +121,10 @@ public sealed class SteadyFrameAllocationTests
         {
             // Warm: as many kills as are measured, their coins' whole flight, and as many
             // new enemies in their place, as a wave brings them.
-            for (int i = 0; i < Killed; i++) Kill(enemies[i]);
+            for (int i = 0; i < Killed; i++) Kill(warm[i]);
             battle.Run(4);
-            Spawn(Killed);
+            var measured = Spawn(Killed).Take(Killed).ToList();
             battle.Run(1);
-            var measured = enemies.Where(e => !e.Owner.IsGone).Take(Killed).ToList();
             Assert.Equal(Killed, measured.Count);
 
             int coins = game.coin, score = game.score, kills = game.kills;
