@@ -21,6 +21,11 @@ public sealed class RoutineRunner
     private double resumeBaseScaled;
     private double resumeBaseReal;
 
+    // The timer whose callback runs now, and whether it asked to come due again.
+    private Routine? callingTimer;
+    private const float NoRepeat = -1f;
+    private float repeatSeconds = NoRepeat;
+
     // What one component runs at once: a fighter's stacked hits and slows can reach six or
     // seven timers, and a list that grows in the middle of a fight allocates there.
     private const int RoutinesPerComponent = 8;
@@ -225,9 +230,33 @@ public sealed class RoutineRunner
 
     private void CallTimer(Routine r)
     {
+        var outerTimer = callingTimer;
+        float outerRepeat = repeatSeconds;
+        callingTimer = r;
+        repeatSeconds = NoRepeat;
         try { r.timerTarget!.OnTimer(r.timerId, r.timerValue); }
         catch (Exception e) { runtime.Log.Exception(e, $"timer of {r.Owner}"); }
+        float again = repeatSeconds;
+        callingTimer = outerTimer;
+        repeatSeconds = outerRepeat;
         // The callback may have stopped it already (its owner's StopAllRoutines, say).
-        if (r.IsRunning) r.Stop();
+        if (!r.IsRunning) return;
+        if (again >= 0f)
+        {
+            r.waiting = WaitKind.ScaledTime;
+            r.wakeAt = NowScaled + again;
+            return;
+        }
+        r.Stop();
+    }
+
+    /// Called from inside OnTimer: the timer that is calling comes due once more, `seconds`
+    /// after it fell due this time, with the same timer and value. It keeps its place among
+    /// the routines, as a routine looping on a timed wait does, so a chain of steps wakes in
+    /// the same order against everything else as that routine would.
+    public void RepeatTimer(float seconds)
+    {
+        if (callingTimer == null) throw new InvalidOperationException("RepeatTimer is for a timer's own callback");
+        repeatSeconds = Math.Max(0f, seconds);
     }
 }

@@ -50,6 +50,33 @@ public sealed partial class TweenSystem
         return Launch(target, args, TweenKind.Move, t => ReadTarget(t, args, "position", "move-to"));
     }
 
+    /// Moves `target` to the world point `position` over `seconds` with `ease`, then calls
+    /// `onComplete`: the same tween as MoveTo with "position", "time", "easetype" and
+    /// "oncomplete", set straight from its values rather than read from an option table, so
+    /// a piece sent off many times a second allocates nothing.
+    public TweenHandle MoveTo(SceneObject target, Vector3 position, float seconds, Ease ease, Action? onComplete = null)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!IsLive(target)) return TweenHandle.None;
+        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
+        t.System = this;
+        t.Kind = TweenKind.Move;
+        t.Target = target;
+        t.Duration = MathF.Max(0f, seconds);
+        t.Ease = ease;
+        t.Loop = LoopType.None;
+        t.IgnoreTimeScale = false;
+        t.IsLocal = false;
+        t.OnComplete = onComplete;
+        t.End = position;
+        t.EndX = t.EndY = t.EndZ = true;
+        t.Alive = true;
+        t.CreatedFrame = runtime.Time.FrameCount;
+        tweens.Add(t);
+        Count++;
+        return new TweenHandle(t);
+    }
+
     /// Puts the target at "position" (or the given axes) at once and moves it back.
     public TweenHandle MoveFrom(SceneObject target, TweenArgs args) => Launch(target, args, TweenKind.Move, t =>
     {

@@ -16,7 +16,7 @@ public sealed class CoinFlights : Component, ITimerTarget
     // Kills close together overlap their flights; room for a busy battle up front.
     private const int FirstRoom = 64;
 
-    private const int StartTimer = 0, StepTimer = 1;
+    private const int FlightTimer = 0;
 
     private struct Flight
     {
@@ -34,15 +34,18 @@ public sealed class CoinFlights : Component, ITimerTarget
         // A hidden object runs no timers: nothing would ever fly.
         if (!HasOwner || !Owner.ActiveInHierarchy || Owner.IsDestroyed) return;
         int slot = FreeSlot();
-        flights[slot] = new Flight { From = from, Diamond = diamond, InUse = true };
-        Runtime.Routines.StartTimer(this, diamond ? DiamondStartSeconds : CoinStartSeconds, StartTimer, slot);
+        // Left is drawn when the flight sets off.
+        flights[slot] = new Flight { From = from, Left = -1, Diamond = diamond, InUse = true };
+        Runtime.Routines.StartTimer(this, diamond ? DiamondStartSeconds : CoinStartSeconds, FlightTimer, slot);
     }
 
+    /// The first call draws how many pieces fly; each later one sends one. The timer repeats
+    /// in its place, so the flights wake in the order of their kills, as routines would.
     void ITimerTarget.OnTimer(int timer, int slot)
     {
         ref var flight = ref flights[slot];
         if (!flight.InUse) return;
-        if (timer == StartTimer)
+        if (flight.Left < 0)
         {
             flight.Left = flight.Diamond ? LookRandom.Range(3, 6) : LookRandom.Range(3, 5);
         }
@@ -56,7 +59,7 @@ public sealed class CoinFlights : Component, ITimerTarget
             flight.InUse = false;
             return;
         }
-        Runtime.Routines.StartTimer(this, flight.Diamond ? DiamondStepSeconds : CoinStepSeconds, StepTimer, slot);
+        Runtime.Routines.RepeatTimer(flight.Diamond ? DiamondStepSeconds : CoinStepSeconds);
     }
 
     // The timers stop with the object: their flights are over.

@@ -100,7 +100,7 @@ public sealed class EffectText : Component, ITimerTarget
         }
         count.Value += count.Step;
         SetNumber(counter, count.Value, "", null);
-        Runtime.Routines.StartTimer(this, CountTick, which, generation);
+        Runtime.Routines.RepeatTimer(CountTick);
     }
 
     /// Hiding and showing the object replays its own appear-and-fade.

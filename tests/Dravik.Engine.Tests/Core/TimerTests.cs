@@ -10,6 +10,7 @@ public class TimerTests
         public readonly List<string> Journal = new();
         public bool Quiet;
         public int Calls;
+        public int Repeats;
 
         public void After(float seconds, int timer, int value = 0) => Runtime.Routines.StartTimer(this, seconds, timer, value);
 
@@ -19,10 +20,24 @@ public class TimerTests
             Journal.Add($"{name}@{Runtime.Time.FrameCount}");
         }
 
+        public IEnumerator Looping(string name, float seconds, int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                yield return Wait.Seconds(seconds);
+                Journal.Add($"{name}@{Runtime.Time.FrameCount}");
+            }
+        }
+
         void ITimerTarget.OnTimer(int timer, int value)
         {
             Calls++;
             if (!Quiet) Journal.Add($"timer {timer}:{value}@{Runtime.Time.FrameCount}");
+            if (Repeats > 0 && timer == 9)
+            {
+                Repeats--;
+                Runtime.Routines.RepeatTimer(0.1f);
+            }
         }
     }
 
@@ -46,6 +61,25 @@ public class TimerTests
         Assert.Equal(new[] { $"first@{frame}", $"timer 7:42@{frame}", $"last@{frame}" }, c.Journal.Take(3));
         Assert.Equal($"timer 8:0@{frame + 9}", c.Journal[3]);
         Assert.Equal(4, c.Journal.Count);
+    }
+
+    [Fact]
+    public void A_repeating_timer_keeps_its_place_and_its_beat_as_a_looping_routine_does()
+    {
+        var (world, c) = World();
+        c.Repeats = 3;
+        c.After(0.1f, 9, 5);
+        c.StartRoutine(c.Looping("loop", 0.1f, 4));
+        world.Run(1f);
+        // Both wake together four times, the timer first each time, as it was started first.
+        Assert.Equal(8, c.Journal.Count);
+        for (int tick = 0; tick < 4; tick++)
+        {
+            string frame = c.Journal[2 * tick + 1].Split('@')[1];
+            Assert.Equal($"timer 9:5@{frame}", c.Journal[2 * tick]);
+            Assert.StartsWith("loop@", c.Journal[2 * tick + 1]);
+        }
+        Assert.Throws<InvalidOperationException>(() => world.Runtime.Routines.RepeatTimer(0.1f));
     }
 
     [Fact]
