@@ -28,6 +28,7 @@ internal static class WindowQuick
         try
         {
             string folder = Path.Combine(root, "data"), report = Path.Combine(root, "report.json"), shot = Path.Combine(root, "window.png");
+            string loadBefore = LoadAverage();
             var board = WindowBattleSave.Write(folder, Seed);
             Console.WriteLine($"save: level index {board.LevelIndex}, {board.Cards} cards, {board.Heroes} heroes, {board.Enemies} enemies");
 
@@ -39,7 +40,9 @@ internal static class WindowQuick
             }
             string log = File.ReadAllText(Path.Combine(folder, "dravik.log"));
             var figures = WindowFigures.FromLog(log);
-            Console.WriteLine(Field(File.ReadAllText(report)));
+            var (field, late) = Field(File.ReadAllText(report));
+            Console.WriteLine(field);
+            Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {loadBefore} before the run, {LoadAverage()} after");
             Console.WriteLine($"start-up: {LogValue(log, "host: started in ") ?? "-"}; first frame {LogValue(log, "host: first frame ") ?? "-"}");
             if (LogValue(log, "render: ") is { } render && render.IndexOf("; ", StringComparison.Ordinal) is > 0 and int cut)
                 Console.WriteLine("drawing: " + render[..cut]);
@@ -51,6 +54,11 @@ internal static class WindowQuick
             Console.WriteLine(figures);
             bool held = figures.Fps >= TargetFps && figures.Interval.P99 <= TargetP99Ms;
             Console.WriteLine(string.Format(inv, "target {0:0} fps held and p99 <= {1:0} ms: {2}", 60, TargetP99Ms, held ? "met" : "not met"));
+            if (!late)
+            {
+                Console.WriteLine("the run did not play the late battle its save holds");
+                return 1;
+            }
             if (keepShot != null)
             {
                 File.Copy(shot, keepShot, overwrite: true);
@@ -93,15 +101,32 @@ internal static class WindowQuick
         }
     }
 
-    /// What the report at exit says was on the field.
-    private static string Field(string reportJson)
+    /// What the report at exit says was on the field, and whether it is still the late battle
+    /// (its level or a later one, heroes on the tower, no errors).
+    private static (string Text, bool Late) Field(string reportJson)
     {
         using var document = JsonDocument.Parse(reportJson);
         var r = document.RootElement;
         string Value(string name) => r.TryGetProperty(name, out var v) ? v.ToString() : "-";
-        return $"at exit: scene {Value("scene")}, level index {Value("levelIndex")}, tower level {Value("towerLv")}, " +
-               $"{Value("cards")} cards, {Value("heroes")} heroes, {Value("enemies")} enemies, {Value("kills")} kills, " +
-               $"blood {Value("blood")}/{Value("bloodMax")}, {Value("errors")} errors, {Value("frames")} frames";
+        int Number(string name) => r.TryGetProperty(name, out var v) && v.TryGetInt32(out int n) ? n : -1;
+        string text = $"at exit: scene {Value("scene")}, level index {Value("levelIndex")}, tower level {Value("towerLv")}, " +
+                      $"{Value("cards")} cards, {Value("heroes")} heroes, {Value("enemies")} enemies, {Value("kills")} kills, " +
+                      $"blood {Value("blood")}/{Value("bloodMax")}, {Value("errors")} errors, {Value("frames")} frames";
+        bool late = Value("scene") == "Gameplay" && Number("levelIndex") >= WindowBattleSave.Level && Number("heroes") > 0 && Number("errors") == 0;
+        return (text, late);
+    }
+
+    /// The one-minute load average, where the system tells it.
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     /// The rest of the first log line holding `marker`, after it.
