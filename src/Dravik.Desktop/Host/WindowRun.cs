@@ -4,6 +4,7 @@ using Dravik.Desktop.Audio;
 using Dravik.Desktop.Rendering;
 using Dravik.Engine.Audio;
 using Dravik.Engine.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Raylib_cs;
 
 namespace Dravik.Desktop.Host;
@@ -34,6 +35,7 @@ internal static class WindowRun
             return GameRun.CouldNotStart;
         }
         var bankTask = Task.Run(() => SoundClips.Bank);
+        _ = Task.Run(WarmStore);
         var textures = SpriteTextures.Start(ArtCatalog.All, OpenCache(log), log);
 
         RaylibTrace.Install();
@@ -146,6 +148,21 @@ internal static class WindowRun
         int width = (int)size.X, height = (int)size.Y;
         if (width > 0 && height > 0 && (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()))
             Raylib.SetWindowSize(width, height);
+    }
+
+    /// The store's SQLite engine loads (its native library, a first connection) while the
+    /// window opens rather than after it. Whatever goes wrong here the real opening says.
+    private static void WarmStore()
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+        }
+        catch (Exception e) when (e is SqliteException or DllNotFoundException or InvalidOperationException)
+        {
+            // Said by the store's own opening, if it fails there too.
+        }
     }
 
     /// The art cache in the user's cache folder, or none when there is no home for it.

@@ -56,8 +56,23 @@ internal sealed class ArtCache
     private static Guid ModuleId(Assembly assembly) => assembly.ManifestModule.ModuleVersionId;
 
     /// Every sprite's premultiplied pixels, or null (and `problem` says why) when there is
-    /// no usable file for this key.
+    /// no usable file for this key or a sprite in it does not match its checksum.
     public byte[][]? Read(byte[] key, IReadOnlyList<ArtSprite> art, out string problem)
+    {
+        using var reader = Open(key, art, out problem);
+        if (reader == null) return null;
+        var pixels = new byte[]?[art.Count];
+        int bad = reader.Read(_ => true, pixels);
+        if (bad == 0) return pixels!;
+        problem = Damaged(bad);
+        return null;
+    }
+
+    public static string Damaged(int sprites) => $"damaged ({sprites} sprites do not match their checksums)";
+
+    /// The file's header checked against this key and catalogue, ready to hand out its
+    /// sprites; null (and `problem` says why) when the file cannot be used at all.
+    public ArtCacheReader? Open(byte[] key, IReadOnlyList<ArtSprite> art, out string problem)
     {
         string path = FilePath;
         switch (FileKinds.Of(path))
@@ -69,19 +84,26 @@ internal sealed class ArtCache
                 problem = $"{path} is not a file";
                 return null;
         }
+        SafeFileHandle? handle = null;
         try
         {
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-            return Read(handle, key, art, out problem);
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            var reader = Open(handle, key, art, out problem);
+            if (reader != null) handle = null;
+            return reader;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"cannot be read ({e.Message})";
             return null;
         }
+        finally
+        {
+            handle?.Dispose();
+        }
     }
 
-    private static byte[][]? Read(SafeFileHandle handle, byte[] key, IReadOnlyList<ArtSprite> art, out string problem)
+    private static ArtCacheReader? Open(SafeFileHandle handle, byte[] key, IReadOnlyList<ArtSprite> art, out string problem)
     {
         long length = RandomAccess.GetLength(handle);
         int headerSize = HeaderSize(art.Count);
@@ -107,7 +129,7 @@ internal sealed class ArtCache
             problem = "stale (made by another build of the art)";
             return null;
         }
-        var offsets = new long[art.Count];
+        var blocks = new (long Offset, int Length, byte[] Hash)[art.Count];
         long end = headerSize;
         for (int i = 0; i < art.Count; i++)
         {
@@ -117,7 +139,7 @@ internal sealed class ArtCache
                 problem = "stale (a sprite's size differs)";
                 return null;
             }
-            offsets[i] = end;
+            blocks[i] = (end, PixelBytes(art[i]), entry.Slice(8, HashSize).ToArray());
             end += PixelBytes(art[i]);
         }
         if (length != end)
@@ -125,23 +147,8 @@ internal sealed class ArtCache
             problem = $"damaged ({length} bytes where {end} belong)";
             return null;
         }
-        var pixels = new byte[art.Count][];
-        int bad = 0;
-        Parallel.For(0, art.Count, i =>
-        {
-            var block = GC.AllocateUninitializedArray<byte>(PixelBytes(art[i]));
-            bool whole = RandomAccess.Read(handle, block, offsets[i]) == block.Length;
-            if (!whole || !SHA256.HashData(block).AsSpan().SequenceEqual(header.AsSpan(EntryOffset(i) + 8, HashSize)))
-                Interlocked.Increment(ref bad);
-            pixels[i] = block;
-        });
-        if (bad > 0)
-        {
-            problem = $"damaged ({bad} sprites do not match their checksums)";
-            return null;
-        }
         problem = "";
-        return pixels;
+        return new ArtCacheReader(handle, blocks);
     }
 
     /// Writes the pixels under `key`; false (and one log line) when the folder cannot take them.

@@ -123,6 +123,9 @@ internal sealed class AtlasBuild
         return sprite.Name.StartsWith("Sprites\\", StringComparison.Ordinal) ? SceneryPage : FiguresSheet;
     }
 
+    /// The cache's sprites are taken where they are good and drawn where they are not: the
+    /// first page's first, then the rest. A cache that was missing, stale or damaged in any
+    /// sprite is written again once all are drawn.
     private void Run()
     {
         try
@@ -130,27 +133,26 @@ internal sealed class AtlasBuild
             var clock = Stopwatch.StartNew();
             byte[] key = ArtCache.KeyFor(art);
             string problem = "no cache folder";
-            var cached = cache?.Read(key, art, out problem);
+            using var reader = cache?.Open(key, art, out problem);
             Plan();
             var slots = layout.Task.Result.Slots;
-            if (cached != null)
-            {
-                cached.CopyTo(made, 0);
-                pixels.SetResult(made);
-                log.Info($"art: {art.Count} sprites read from the cache in {clock.ElapsedMilliseconds} ms");
-                ComposeFrom(0);
-                return;
-            }
-            if (cache != null) log.Info($"art: the cache in {cache.Folder} is {problem}; the art is drawn");
-            // The first page first, so the loading screen can show while the rest is drawn.
-            Bake(i => slots[i].Page == 0);
+            bool OnFirstPage(int i) => slots[i].Page == 0;
+            int bad = reader?.Read(i => i < art.Count && OnFirstPage(i), made) ?? 0;
+            int drawn = Bake(i => OnFirstPage(i) && made[i] == null);
             pages[0].SetResult(AtlasPageImage.Compose(layout.Task.Result, 0, made));
-            Bake(i => slots[i].Page != 0);
+            bad += reader?.Read(i => i < art.Count && !OnFirstPage(i), made) ?? 0;
+            drawn += Bake(i => !OnFirstPage(i) && made[i] == null);
             pixels.SetResult(made);
-            long bytes = made.Take(art.Count).Sum(p => (long)(p?.Length ?? 0));
-            log.Info($"art: drew {art.Count} sprites ({bytes / (1024 * 1024)} MB) in {clock.ElapsedMilliseconds} ms");
+            if (bad > 0) problem = ArtCache.Damaged(bad);
+            if (reader != null && drawn == 0) log.Info($"art: {art.Count} sprites read from the cache in {clock.ElapsedMilliseconds} ms");
+            else
+            {
+                if (cache != null) log.Info($"art: the cache in {cache.Folder} is {problem}; the art is drawn");
+                long bytes = made.Take(art.Count).Sum(p => (long)(p?.Length ?? 0));
+                log.Info($"art: drew {drawn} of {art.Count} sprites ({bytes / (1024 * 1024)} MB in all) in {clock.ElapsedMilliseconds} ms");
+            }
             ComposeFrom(1);
-            if (cache != null && Array.TrueForAll(made[..art.Count], p => p != null))
+            if (cache != null && drawn > 0 && Array.TrueForAll(made[..art.Count], p => p != null))
             {
                 clock.Restart();
                 if (cache.Write(key, art, made[..art.Count]!)) log.Info($"art: cache written to {cache.FilePath} in {clock.ElapsedMilliseconds} ms");
@@ -166,11 +168,14 @@ internal sealed class AtlasBuild
         }
     }
 
-    private void Bake(Func<int, bool> which)
+    /// Draws the catalogue's sprites `which` picks; answers how many it tried.
+    private int Bake(Func<int, bool> which)
     {
+        int tried = 0;
         Parallel.For(0, art.Count, i =>
         {
             if (!which(i)) return;
+            Interlocked.Increment(ref tried);
             try
             {
                 var canvas = art[i].Bake();
@@ -183,6 +188,7 @@ internal sealed class AtlasBuild
                 log.Exception(e, $"art: baking \"{art[i].Name}\"");
             }
         });
+        return tried;
     }
 
     private void ComposeFrom(int first)

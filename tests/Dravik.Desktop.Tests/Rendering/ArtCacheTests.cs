@@ -95,6 +95,8 @@ public sealed class ArtCacheTests
 
         var again = Build(Art, folder.Path);
         Assert.True(Said(again.Log, $"is {verdict}"), string.Join('\n', again.Log.Recent));
+        // Only the sprite whose bytes were hit is drawn again; the others' checksums hold.
+        if (damage == "a pixel byte flipped") Assert.True(Said(again.Log, $"drew 1 of {Art.Count} sprites"), string.Join('\n', again.Log.Recent));
         for (int i = 0; i <= Art.Count; i++) Assert.True(good.Pixels[i].AsSpan().SequenceEqual(again.Pixels[i]));
         Assert.NotNull(Cache(folder.Path).Read(ArtCache.KeyFor(Art), Art, out _));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
