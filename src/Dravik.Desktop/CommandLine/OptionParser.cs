@@ -58,7 +58,7 @@ public static class OptionParser
         return Combination(options) is { } wrong ? ParseResult.Fail(wrong) : ParseResult.Run(options);
     }
 
-    /// A replay takes its seed and its options from the log, and is not recorded again.
+    /// A replay takes its seed and its options from the log.
     private static string? Combination(Options options)
     {
         if (options.ReplayPath == null)
@@ -66,7 +66,7 @@ public static class OptionParser
         foreach (var (given, name) in new[]
                  {
                      (options.Seed != null, "--seed"), (options.Seconds != null, "--seconds"), (options.Autoplay, "--autoplay"),
-                     (options.SkipTutorial, "--skip-tutorial"), (options.Offline, "--offline"), (options.RecordPath != null, "--record"),
+                     (options.SkipTutorial, "--skip-tutorial"), (options.Offline, "--offline"),
                  })
         {
             if (given) return $"{name} cannot go with --replay (a replay plays the log's own seed and options)";

@@ -46,7 +46,8 @@ internal static class OptionTable
             AnyText, (o, v) => o with { RecordPath = v }),
         new("--replay", "FILE", "play the input log FILE back, headless as fast as the CPU allows\n" +
                                 "or in the window at real speed, on a fresh throwaway data folder;\n" +
-                                "it takes its seed and options from the log",
+                                "it takes its seed and options from the log; with --record, its\n" +
+                                "input is recorded again with this build's checkpoints",
             AnyText, (o, v) => o with { ReplayPath = v }),
         new("--any-version", null, "with --replay: play a log another build of the game recorded",
             AnyText, (o, _) => o with { AnyVersion = true }),

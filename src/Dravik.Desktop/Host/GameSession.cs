@@ -4,6 +4,7 @@ using Dravik.Engine;
 using Dravik.Engine.Audio;
 using Dravik.Engine.Diagnostics;
 using Dravik.Engine.Platform;
+using Dravik.Engine.Replay;
 using Dravik.Engine.Services;
 using Dravik.Engine.Storage;
 using Dravik.Game;
@@ -107,14 +108,16 @@ internal sealed class GameSession : IDisposable
     {
         store = KeyValueStore.Open(Path.Combine(Folder, DataFolder.StoreFileName), Log);
         IClock? clock = null;
+        string sound = audio is { IsAvailable: true } ? "device" : "none";
         if (Tape != null)
         {
             Tape.Restore(store);
             clock = Tape.Clock;
+            if (Tape.Rerecording) StartRecording(store, host, sound, Tape.Clock);
         }
         else
         {
-            StartRecording(store, host, audio is { IsAvailable: true } ? "device" : "none");
+            StartRecording(store, host, sound);
             clock = Recording?.Clock;
         }
         runtime = new Runtime(new RuntimeOptions
@@ -136,14 +139,14 @@ internal sealed class GameSession : IDisposable
         RunWall.Start();
     }
 
-    private void StartRecording(KeyValueStore opened, string host, string audio)
+    private void StartRecording(KeyValueStore opened, string host, string audio, ReplayClock? clock = null)
     {
         bool lastRun = Options.RecordPath == null;
         if (lastRun && host != "window") return;
         string path = Options.RecordPath ?? Path.Combine(Folder, DataFolder.LastRunFileName);
         try
         {
-            Recording = RunRecording.Open(path, lastRun, this, opened, host, audio);
+            Recording = RunRecording.Open(path, lastRun, this, opened, host, audio, clock);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

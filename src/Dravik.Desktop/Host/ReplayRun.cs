@@ -8,7 +8,8 @@ namespace Dravik.Desktop.Host;
 /// folder made for the replay (the log's store and service files put into it, the folder
 /// deleted after), so the save of the data folder the command names is never read or
 /// written. One line on stderr and exit code 1 when the log cannot be read, comes from
-/// another build of the game, or the replay leaves the recorded run.
+/// another build of the game, or the replay leaves the recorded run. With --record the log's
+/// input is played and recorded again: the new log holds this build's checkpoints and report.
 internal static class ReplayRun
 {
     public static int Execute(Options options)
@@ -28,12 +29,12 @@ internal static class ReplayRun
         {
             return Refuse($"cannot read {shown}: {Printable.Of(e.Message)}");
         }
-        if (!options.AnyVersion && log.Header.VersionKey != GameVersion.Key)
+        if (!options.AnyVersion && options.RecordPath == null && log.Header.VersionKey != GameVersion.Key)
             return Refuse($"cannot play {shown}: recorded by another version of the game");
         ReplayTape tape;
         try
         {
-            tape = new ReplayTape(log);
+            tape = new ReplayTape(log, rerecording: options.RecordPath != null);
         }
         catch (ReplayLogException e)
         {

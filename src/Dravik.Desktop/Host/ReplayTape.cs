@@ -13,13 +13,18 @@ internal sealed class ReplayTape
 {
     private readonly RunReplayer player;
 
-    public ReplayTape(ReplayLog log)
+    /// `rerecording`: the log's input is played to be recorded again (--replay with
+    /// --record), so the run is not held to the log's checkpoints or report.
+    public ReplayTape(ReplayLog log, bool rerecording = false)
     {
         Log = log;
+        Rerecording = rerecording;
         var header = log.Header;
         Clock = ReplayClock.At(header.StartUtcTicks, header.OffsetTicks, header.Region);
-        player = new RunReplayer(log, Clock, ReplayProbe.Checks());
+        player = new RunReplayer(log, Clock, ReplayProbe.Checks(), compare: !rerecording);
     }
+
+    public bool Rerecording { get; }
 
     public ReplayLog Log { get; }
 
@@ -54,7 +59,7 @@ internal sealed class ReplayTape
     /// report to compare: the run it recorded went on.
     public void CompareReport(Runtime runtime, List<KeyValuePair<string, object>> fields)
     {
-        if (Failure != null) return;
+        if (Failure != null || Rerecording) return;
         if (!player.Finished)
         {
             Failure = $"stopped at frame {runtime.FrameCount}, before the log's end at frame {Log.Frames.Count}";

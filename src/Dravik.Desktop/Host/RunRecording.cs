@@ -42,7 +42,9 @@ internal sealed class RunRecording
     /// UnauthorizedAccessException when the file cannot be written. The kind of run and of
     /// sound (`host`, `audio`) are noted for whoever reads the log; the players time
     /// themselves by the clip lengths, not by the device.
-    public static RunRecording Open(string path, bool lastRun, GameSession session, KeyValueStore store, string host, string audio)
+    /// A replay recorded again passes its own `clock`, which the log sets frame by frame.
+    public static RunRecording Open(string path, bool lastRun, GameSession session, KeyValueStore store, string host, string audio,
+        ReplayClock? clock = null)
     {
         string full = System.IO.Path.GetFullPath(path);
         DataFolder.RequirePlainFile(full);
@@ -51,7 +53,7 @@ internal sealed class RunRecording
             DataFolder.RequirePlainFile(full + ".1");
             File.Move(full, full + ".1", overwrite: true);
         }
-        var clock = ReplayClock.Following(new SystemClock());
+        clock ??= ReplayClock.Following(new SystemClock());
         var checks = ReplayProbe.Checks();
         var options = session.Options;
         var header = new ReplayHeader

@@ -12,14 +12,18 @@ public sealed class RunReplayer
     private readonly ReplayLog log;
     private readonly ReplayClock clock;
     private readonly ReplayChecks checks;
+    private readonly bool compare;
     private int next;
 
-    public RunReplayer(ReplayLog log, ReplayClock clock, ReplayChecks checks)
+    /// `compare` false plays the log's input without holding the run to its checkpoints
+    /// (a log recorded again by a changed game).
+    public RunReplayer(ReplayLog log, ReplayClock clock, ReplayChecks checks, bool compare = true)
     {
         this.log = log;
         this.clock = clock;
         this.checks = checks;
-        if (!log.Header.CheckNames.SequenceEqual(checks.Names))
+        this.compare = compare;
+        if (compare && !log.Header.CheckNames.SequenceEqual(checks.Names))
             throw new ReplayLogException("its checkpoints hold other values: recorded by another version of the game");
     }
 
@@ -53,9 +57,9 @@ public sealed class RunReplayer
         int frame = runtime.FrameCount;
         if (runtime.Services.MainThread.Starved)
             throw new ReplayDivergedException($"diverged at frame {frame}: a service answer the log delivers there never came");
-        if (runtime.Services.Answers.Unrecorded)
+        if (compare && runtime.Services.Answers.Unrecorded)
             throw new ReplayDivergedException($"diverged at frame {frame}: a service was asked more often than the log holds");
-        if (expected == null) return;
+        if (expected == null || !compare) return;
         long[] actual = checks.Take(runtime);
         for (int i = 0; i < actual.Length && i < expected.Length; i++)
         {

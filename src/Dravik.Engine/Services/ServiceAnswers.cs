@@ -19,14 +19,15 @@ public sealed class ServiceAnswers
     {
         lock (gate)
         {
-            if (recorded != null)
+            string answer = live;
+            if (recorded != null && !recorded.TryDequeue(out answer!))
             {
-                if (recorded.TryDequeue(out var answer)) return answer;
                 Unrecorded = true;
-                return live;
+                answer = live;
             }
-            if (recording) given.Add(live);
-            return live;
+            // A replay recorded again keeps the answers it gave back.
+            if (recording) given.Add(answer);
+            return answer;
         }
     }
 

@@ -78,7 +78,6 @@ public sealed class OptionParserTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--seed cannot go with --replay", "--replay", "x.replay", "--seed", "3")]
     [InlineData("--autoplay cannot go with --replay", "--autoplay", "--replay", "x.replay")]
-    [InlineData("--record cannot go with --replay", "--replay", "x.replay", "--record", "y.replay")]
     [InlineData("--any-version goes with --replay", "--any-version", "--headless")]
     public void A_bad_command_line_is_one_line_naming_the_problem(string expected, params string[] args)
     {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using Dravik.Engine.Replay;
 using Dravik.Engine.Storage;
 using Dravik.Game;
 
@@ -14,16 +16,25 @@ public sealed class KeptReplayTests
 {
     public const string RerecordVariable = "DRAVIK_RERECORD";
 
-    /// Each kept run: how it is recorded, and what its data folder holds before.
-    public static readonly IReadOnlyDictionary<string, (string[] Options, Action<string>? Prepare)> Runs =
-        new Dictionary<string, (string[], Action<string>?)>
+    /// Where the HUD's shop button, the shop's tabs, its first hero's price and its close
+    /// button are in a 540x960 window.
+    private static readonly Vector2 ShopButton = new(510, 295), HeroesTab = new(120, 190), ItemsTab = new(270, 190),
+        DiamondsTab = new(420, 190), FirstHero = new(120, 323), ShopClose = new(475, 135);
+
+    /// Each kept run: how it is recorded, what its data folder holds before, and the frames
+    /// played after the recorded ones (a hand of our own in place of the built-in player's).
+    public static readonly IReadOnlyDictionary<string, (string[] Options, Action<string>? Prepare, Func<FrameInput, IEnumerable<FrameInput>>? After)> Runs =
+        new Dictionary<string, (string[], Action<string>?, Func<FrameInput, IEnumerable<FrameInput>>?)>
         {
             // A first launch: the tutorial's steps through the new player's first battle.
-            ["first-battle"] = (["--autoplay", "--seed", "3", "--seconds", "240"], null),
-            // A returning player with diamonds to spend: the built-in player spins the wheel.
-            ["wheel-session"] = (["--autoplay", "--skip-tutorial", "--seed", "8", "--seconds", "90"], folder => WithDiamonds(folder, 200)),
+            ["first-battle"] = (["--autoplay", "--seed", "3", "--seconds", "240"], null, null),
+            // A returning player with diamonds for three spins: the built-in player spins the wheel,
+            // then a hand looks through the shop's pages, buys the first hero, closes the shop
+            // and opens it again.
+            ["shop-and-wheel"] = (["--autoplay", "--skip-tutorial", "--seed", "8", "--seconds", "60"], folder => WithDiamonds(folder, 60),
+                last => ReplayLogs.Clicks(last, 40, ShopButton, ItemsTab, DiamondsTab, HeroesTab, FirstHero, ShopClose, ShopButton)),
             // Twenty minutes of play, up to the later levels.
-            ["long-autoplay"] = (["--autoplay", "--skip-tutorial", "--seed", "11", "--seconds", "1200"], null),
+            ["long-autoplay"] = (["--autoplay", "--skip-tutorial", "--seed", "11", "--seconds", "1200"], null, null),
         };
 
     public static TheoryData<string> Names => new(Runs.Keys);
@@ -47,10 +58,19 @@ public sealed class KeptReplayTests
     private static void Rerecord(string name, string log, string report)
     {
         using var folder = new TempFolder();
-        var (options, prepare) = Runs[name];
+        var (options, prepare, after) = Runs[name];
         Directory.CreateDirectory(folder["data"]);
         prepare?.Invoke(folder["data"]);
         var lines = ReplayLogs.Record(folder, "data", folder["run.replay"], options);
+        if (after != null)
+        {
+            // The extended input is played and recorded again: the kept log holds the whole run.
+            ReplayLogs.Extend(folder["run.replay"], folder["extended.replay"], after);
+            var again = GameProcess.Run(["--headless", "--replay", folder["extended.replay"], "--record", folder["run.replay"],
+                "--report", folder["again.json"]]);
+            Assert.True(again.ExitCode == 0, again.ToString());
+            lines = ReplayLogs.ReportLines(folder["again.json"]);
+        }
         File.Copy(folder["run.replay"], log, overwrite: true);
         File.WriteAllLines(report, lines);
     }

@@ -27,6 +27,34 @@ internal static class ReplayLogs
         writer.Finish(report == null ? log.FinalReport : report(log.FinalReport!));
     }
 
+    /// The log at `from` with `more` frames played after its end, to `to` (not ended by a
+    /// report: record it again with --replay and --record to make it a whole log).
+    public static void Extend(string from, string to, Func<FrameInput, IEnumerable<FrameInput>> more)
+    {
+        var log = InputLogReader.ReadFile(from);
+        using var output = File.Create(to);
+        var writer = new InputLogWriter(output, log.Header);
+        for (int i = 0; i < log.Frames.Count; i++) writer.Append(log.Frames[i], log.Checkpoints[i]);
+        foreach (var frame in more(log.Frames[^1])) writer.Append(frame, null);
+        writer.Finish(null);
+    }
+
+    /// Frames after `last` in which a hand clicks each of `clicks` (window pixels), a
+    /// moment apart: one frame there, two held down, one let go, then `wait` frames of rest.
+    public static IEnumerable<FrameInput> Clicks(FrameInput last, int wait, params System.Numerics.Vector2[] clicks)
+    {
+        var frame = last with { Keys = 0, Deliveries = [], Answers = [], Held = false, Focus = FocusReport.None };
+        foreach (var at in clicks)
+        {
+            foreach (bool held in new[] { false, true, true, false })
+                yield return frame = Next(frame) with { Pointer = at, Held = held };
+            for (int i = 0; i < wait; i++) yield return frame = Next(frame);
+        }
+    }
+
+    private static FrameInput Next(FrameInput frame) =>
+        frame with { UtcTicks = frame.UtcTicks + (long)(TimeSpan.TicksPerSecond * (double)frame.Delta) };
+
     /// Every file of a folder with its bytes.
     public static Dictionary<string, byte[]> Contents(string folder) =>
         Directory.GetFiles(folder).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);

@@ -71,16 +71,21 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void A_log_from_another_build_plays_with_any_version_while_it_still_matches()
+    public void A_log_from_another_build_plays_with_any_version_and_recorded_again_plays_without()
     {
         using var folder = new TempFolder { Keep = true };
         var recorded = ReplayLogs.Record(folder, "data", folder["run.replay"], "--autoplay", "--skip-tutorial", "--seed", "2", "--seconds", "15");
         ReplayLogs.Rewrite(folder["run.replay"], folder["other.replay"], h => h with { VersionKey = "another" });
 
         var run = GameProcess.Run(["--headless", "--replay", folder["other.replay"], "--any-version", "--report", folder["r.json"]]);
-
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(recorded, ReplayLogs.ReportLines(folder["r.json"]));
+
+        var again = GameProcess.Run(["--headless", "--replay", folder["other.replay"], "--record", folder["again.replay"]]);
+        Assert.True(again.ExitCode == 0, again.ToString());
+        var replay = GameProcess.Run(["--headless", "--replay", folder["again.replay"], "--report", folder["again.json"]]);
+        Assert.True(replay.ExitCode == 0, replay.ToString());
+        Assert.Equal(recorded, ReplayLogs.ReportLines(folder["again.json"]));
         folder.Keep = false;
     }
 }
