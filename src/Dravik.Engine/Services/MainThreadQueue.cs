@@ -21,6 +21,7 @@ public sealed class MainThreadQueue
     private readonly List<(long Ticket, Action Work)> pending = new();
     private readonly List<long> drained = new();
     private long lastTicket;
+    private long ran;
     private IReadOnlyList<long>? expected;
 
     public void Post(Action action)
@@ -41,6 +42,11 @@ public sealed class MainThreadQueue
         long ticket = Interlocked.Increment(ref lastTicket);
         task.ContinueWith(t => Enqueue(ticket, () => then(t)), TaskScheduler.Default);
     }
+
+    /// Answers asked for or work posted that has not run on the frame thread yet. A test
+    /// that measures steady frames waits for this to reach 0, so that a worker slowed by a
+    /// loaded machine does not hand its answer over in the middle of the measurement.
+    public long Outstanding => Interlocked.Read(ref lastTicket) - Interlocked.Read(ref ran);
 
     /// The tickets the last drain ran, in the order it ran them.
     internal IReadOnlyList<long> LastDrained => drained;
@@ -82,6 +88,7 @@ public sealed class MainThreadQueue
     private void Run(long ticket, Action work, Diagnostics.Log log)
     {
         drained.Add(ticket);
+        Interlocked.Increment(ref ran);
         try { work(); }
         catch (Exception e) { log.Exception(e, "services: main-thread work"); }
     }

@@ -70,6 +70,7 @@ public sealed class SteadyFrameAllocationTests
             // Long enough for every pool and list to have reached the size the fight needs:
             // on some seeds the splash pool makes its last new copy about 45 s in.
             Frames(60 * 60);
+            SettleServices(battle, () => Frames(1));
             int woundsBefore = enemies.Sum(e => int.MaxValue / 2 - e.Blood);
             long before = GC.GetAllocatedBytesForCurrentThread();
             Frames(10 * 60);
@@ -127,6 +128,7 @@ public sealed class SteadyFrameAllocationTests
             battle.Run(1);
             Assert.Equal(Killed, measured.Count);
 
+            SettleServices(battle, () => battle.Step());
             int coins = game.coin, score = game.score, kills = game.kills;
             long before = GC.GetAllocatedBytesForCurrentThread();
             foreach (var enemy in measured)
@@ -146,5 +148,20 @@ public sealed class SteadyFrameAllocationTests
         {
             SaveGame.instance = save;
         }
+    }
+
+    /// The services' start-up answers (remote settings, analytics) come from worker threads;
+    /// on a loaded machine one may come late. Frames run until every one has been handed
+    /// over, so none lands in the middle of a measurement.
+    private static void SettleServices(BattleFixture battle, Action frame)
+    {
+        var queue = battle.Runtime.Services.MainThread;
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (queue.Outstanding > 0 && wait.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(1);
+            frame();
+        }
+        Assert.Equal(0, queue.Outstanding);
     }
 }
