@@ -8,7 +8,17 @@ public sealed class BoxCollider : Collider
 {
     public BoxCollider(Vector2 size) : base(ShapeKind.Box) => Size = size;
 
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            poseStamp = -1;
+        }
+    }
+
+    private Vector2 size;
 
     internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out float radius, out Aabb box)
     {

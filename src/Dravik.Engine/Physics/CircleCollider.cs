@@ -8,7 +8,17 @@ public sealed class CircleCollider : Collider
 {
     public CircleCollider(float radius) : base(ShapeKind.Circle) => Radius = radius;
 
-    public float Radius { get; set; }
+    public float Radius
+    {
+        get => localRadius;
+        set
+        {
+            localRadius = value;
+            poseStamp = -1;
+        }
+    }
+
+    private float localRadius;
 
     internal override void ComputeShape(Vector2 position, Vector2 scale, out Vector2 center, out float radius, out Aabb box)
     {

@@ -33,6 +33,10 @@ public abstract class Collider : Component
     internal Aabb aabb;
     internal int proxy = -1;
 
+    // The chain stamp of the transform the shape was last computed from (see Transform);
+    // -1 when the shape's own size or offset changed since.
+    internal long poseStamp = -1;
+
     // Read from the object when synced, so the pair search touches nothing but colliders.
     internal readonly ShapeKind kind;
     internal int layer;
@@ -45,7 +49,17 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; }
 
     /// The shape's centre relative to the object, in local units.
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            poseStamp = -1;
+        }
+    }
+
+    private Vector2 offset;
 
     public Body? AttachedBody => world != null ? body : FindBody();
 
@@ -69,8 +83,15 @@ public abstract class Collider : Component
 
     internal void UpdateShape()
     {
-        var (position, scale) = Pose();
-        ComputeShape(position, scale, out center, out radius, out aabb);
+        // Most colliders have not moved since the last look (walls, zones, resting bodies);
+        // their shape would come out the same, so it is only worked out again after a change.
+        long chain = Owner.Transform.ChainStamp();
+        if (chain != poseStamp)
+        {
+            var (position, scale) = Pose();
+            ComputeShape(position, scale, out center, out radius, out aabb);
+            poseStamp = chain;
+        }
         layer = Owner.Layer;
         live = Participates;
         moving = live && IsMoving;

@@ -236,6 +236,7 @@ public sealed class SceneObject
             Transform.Position = world;
             Transform.Rotation = worldRotation;
         }
+        Transform.Touch(); // a new parent moves the world pose of the whole subtree
         var runtime = newScene?.Runtime ?? oldScene?.Runtime;
         runtime?.Components.BeginBatch();
         ChangeScene(newScene);
@@ -251,6 +252,7 @@ public sealed class SceneObject
         }
         Scene?.RemoveRoot(this);
         scene.AddRootInternal(this);
+        Transform.Touch();
         scene.Runtime.Components.BeginBatch();
         ChangeScene(scene);
         scene.Runtime.Components.EndBatch();

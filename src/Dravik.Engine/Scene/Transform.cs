@@ -19,6 +19,12 @@ public sealed class Transform
     private Vector3 lookOffset;
     private float lookRotation;
 
+    // Every change of a local pose, and every move to another parent, takes a fresh stamp from
+    // one counter, so the newest stamp up an object's chain says whether its world pose may
+    // have changed since it was last read (the physics reads colliders' poses that way).
+    private static long lastStamp;
+    private long stamp;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -37,20 +43,32 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Touch();
+        }
     }
 
     /// Degrees about z, counter-clockwise.
     public float LocalRotation
     {
         get => localRotation;
-        set => localRotation = value;
+        set
+        {
+            localRotation = value;
+            Touch();
+        }
     }
 
     /// Where the picture is drawn off the local position, in the same (parent's) space.
@@ -80,6 +98,7 @@ public sealed class Transform
         {
             var parent = Owner.Parent;
             localPosition = parent == null ? value : parent.Transform.InverseTransformPoint(value);
+            Touch();
         }
     }
 
@@ -89,7 +108,11 @@ public sealed class Transform
     public float Rotation
     {
         get => Owner.Parent == null ? localRotation : Owner.Parent.Transform.Rotation + localRotation;
-        set => localRotation = Owner.Parent == null ? value : value - Owner.Parent.Transform.Rotation;
+        set
+        {
+            localRotation = Owner.Parent == null ? value : value - Owner.Parent.Transform.Rotation;
+            Touch();
+        }
     }
 
     /// The product of the scales up the chain (rotation ignored, as in most 2D runtimes).
@@ -99,6 +122,16 @@ public sealed class Transform
     {
         WorldPose(out Vector3 position, out float rotation, out Vector3 scale);
         return position + Turn(local * scale, rotation);
+    }
+
+    internal void Touch() => stamp = Interlocked.Increment(ref lastStamp);
+
+    /// The newest stamp on the way up from here to the root: unchanged, so is the world pose.
+    internal long ChainStamp()
+    {
+        long newest = stamp;
+        for (var up = Owner.Parent; up != null; up = up.Parent) newest = Math.Max(newest, up.Transform.stamp);
+        return newest;
     }
 
     /// The world position, rotation and scale in one walk up the chain (what Position,

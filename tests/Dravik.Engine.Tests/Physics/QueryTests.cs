@@ -24,6 +24,73 @@ public class QueryTests
         return byPoint;
     }
 
+    /// Each change that moves a collider's shape without touching the collider's own object
+    /// directly, or changes the shape itself; the shape starts at (5, 0) and ends at the origin.
+    public static TheoryData<string> ShapeChanges => new()
+    {
+        "grandparent moved", "parent moved locally", "parent scaled", "parent turned", "object re-parented",
+        "parent re-parented", "box resized", "offset changed", "circle resized",
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeChanges))]
+    public void Queries_see_a_shape_changed_through_its_chain_or_its_own_size(string change)
+    {
+        SceneObject grandparent = null!, parent = null!, other = null!, item = null!;
+        BoxCollider box = null!;
+        CircleCollider circle = null!;
+        var world = new TestWorld(s =>
+        {
+            grandparent = s.Add("grandparent", at: new Vector3(5f, 0f, 0f));
+            parent = grandparent.Add("parent");
+            other = s.Add("other");
+            item = parent.Add("item");
+            item.With(box = new BoxCollider(new Vector2(0.4f)));
+            item.With(circle = new CircleCollider(0.2f));
+        });
+        var physics = world.Runtime.Physics;
+        world.Step();
+        physics.OverlapPoint(new Vector2(5f, 0f), found);
+        Assert.Equal(2, found.Count);
+
+        switch (change)
+        {
+            case "grandparent moved": grandparent.Transform.Position = Vector3.Zero; break;
+            case "parent moved locally": parent.Transform.LocalPosition = new Vector3(-5f, 0f, 0f); break;
+            case "parent scaled":
+                // The shapes reach the origin from (5, 0) once eleven times as large.
+                parent.Transform.LocalScale = new Vector3(26f, 26f, 1f);
+                physics.OverlapPoint(Vector2.Zero, found);
+                Assert.Equal(2, found.Count);
+                return;
+            case "parent turned":
+                item.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+                grandparent.Transform.Position = new Vector3(0f, -1f, 0f);
+                world.Step();
+                parent.Transform.LocalRotation = 90f; // (1, 0) turns to (0, 1) above the grandparent
+                break;
+            case "object re-parented": item.SetParent(other); break;
+            case "parent re-parented": parent.SetParent(other); break;
+            case "box resized":
+                box.Size = new Vector2(10.4f);
+                physics.OverlapPoint(Vector2.Zero, found);
+                Assert.Equal([box], found);
+                return;
+            case "offset changed":
+                box.Offset = circle.Offset = new Vector2(-5f, 0f);
+                break;
+            case "circle resized":
+                circle.Radius = 5.1f;
+                physics.OverlapPoint(Vector2.Zero, found);
+                Assert.Equal([circle], found);
+                return;
+        }
+        physics.OverlapPoint(Vector2.Zero, found);
+        Assert.Equal(2, found.Count);
+        physics.OverlapPoint(new Vector2(5f, 0f), found);
+        Assert.Empty(found);
+    }
+
     [Fact]
     public void Queries_skip_hidden_disabled_destroyed_and_unsimulated_colliders_and_triggers_when_asked()
     {
