@@ -32,7 +32,9 @@ public sealed class Runtime
 
     private const uint LookStream = 1;
 
-    private readonly List<SceneObject> destroyQueue = new();
+    // Objects leaving at the end of the frame, in the order they were told to: destroyed
+    // (no keeper) or withdrawn to their keeper.
+    private readonly List<(SceneObject Obj, IObjectKeeper? Keeper)> destroyQueue = new();
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -143,12 +145,19 @@ public sealed class Runtime
         Phases.Mark(FramePhases.EndOfFrame);
     }
 
-    internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
+    internal void QueueDestroy(SceneObject obj) => destroyQueue.Add((obj, null));
+
+    internal void QueueWithdraw(SceneObject obj, IObjectKeeper keeper) => destroyQueue.Add((obj, keeper));
 
     private void FlushDestroyed()
     {
         // Destroy hooks may destroy more; take them in the same frame.
-        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].FinishDestroy();
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var (obj, keeper) = destroyQueue[i];
+            if (keeper == null) obj.FinishDestroy();
+            else obj.FinishWithdraw(keeper);
+        }
         destroyQueue.Clear();
     }
 

@@ -14,6 +14,7 @@ namespace Dravik.Engine;
 /// Hidden objects (not active in hierarchy) get no frame or physics calls, are skipped by
 /// physics queries, and their components' routines are stopped. Destroy() takes effect at
 /// the end of the frame; until then the object is still there and `IsDestroyed` is false.
+/// Withdraw() is the same for an object a pool keeps: it leaves at the end of the frame.
 public sealed class SceneObject
 {
     private static int nextId;
@@ -22,6 +23,8 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private bool activeSelf;
     private bool activeInHierarchy;
+    // Withdraw() was called this frame (IsDestroying is set too) and Destroy() has not been since.
+    private bool withdrawing;
 
     public SceneObject(string name, string? tag = null, int layer = 0, bool active = true)
     {
@@ -294,11 +297,40 @@ public sealed class SceneObject
     /// Marks the object and its subtree for removal at the end of the frame.
     public void Destroy()
     {
-        if (IsDestroying || IsDestroyed) return;
+        if (IsDestroyed || (IsDestroying && !withdrawing)) return;
+        // Destroyed after all: the keeper does not get it.
+        withdrawing = false;
         IsDestroying = true;
         var runtime = Runtime;
         if (runtime != null) runtime.QueueDestroy(this);
         else FinishDestroy();
+    }
+
+    /// Takes the object out of play as Destroy() would, but keeps it: until the end of the
+    /// frame it is going (IsGone, still in its place among its siblings) exactly as a destroyed
+    /// object is, and there, in the same turn as the destroyed ones, it is handed to `keeper`
+    /// instead of being destroyed. A pooled object thus leaves play when a new one would.
+    public void Withdraw(IObjectKeeper keeper)
+    {
+        if (IsDestroying || IsDestroyed) return;
+        var runtime = Runtime;
+        if (runtime == null)
+        {
+            keeper.Keep(this);
+            return;
+        }
+        IsDestroying = true;
+        withdrawing = true;
+        runtime.QueueWithdraw(this, keeper);
+    }
+
+    /// The end of the frame of a Withdraw: the object is no longer going and goes to its keeper.
+    internal void FinishWithdraw(IObjectKeeper keeper)
+    {
+        if (IsDestroyed || !withdrawing) return;
+        withdrawing = false;
+        IsDestroying = false;
+        keeper.Keep(this);
     }
 
     internal void FinishDestroy()

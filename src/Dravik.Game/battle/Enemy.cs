@@ -167,7 +167,12 @@ public sealed class Enemy : Component, ITimerTarget
     private void Remove()
     {
         StopAllRoutines();
-        if (pool != null && pool.Park(this)) removed = true;
+        if (pool != null && pool.CanKeep(this))
+        {
+            // It leaves the field at the end of the frame, as a destroyed one would.
+            removed = true;
+            Owner.Withdraw(pool);
+        }
         else Owner.Destroy();
     }
 

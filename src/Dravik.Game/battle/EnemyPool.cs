@@ -2,13 +2,14 @@ using Dravik.Engine;
 
 namespace Dravik.Game;
 
-/// The enemies of one battle, made once and used again. A removed enemy is hidden and
-/// parked on a shelf (a hidden object of its scene) under its kind; the next spawn of that
+/// The enemies of one battle, made once and used again. A removed enemy leaves the field at
+/// the end of its frame, as a destroyed one would, and is then hidden and parked on a shelf
+/// (a hidden object of its scene) under its kind; the next spawn of that
 /// kind takes it back with a new sequence number and everything it carries reset, placed
 /// last among the enemies on the field, so to the rest of the game it is a new enemy: the
 /// same physics order, target choices and walking order as a fresh copy would have. Only
 /// when none of the kind is parked is a new copy made from the template.
-public sealed class EnemyPool
+public sealed class EnemyPool : IObjectKeeper
 {
     private readonly List<Stack<Enemy>> parked = new();
     private SceneObject? shelf;
@@ -42,18 +43,25 @@ public sealed class EnemyPool
         return made;
     }
 
-    /// Hides a removed enemy and keeps it for its kind's next spawn; false when it cannot be
-    /// kept (reuse is off, or it is gone or out of any scene) and should be destroyed.
-    internal bool Park(Enemy enemy)
+    /// Whether a removed enemy can be kept for a later spawn (reuse is on, and it is in a
+    /// scene and not going already); one that cannot is destroyed.
+    internal bool CanKeep(Enemy enemy) => Reuse && !enemy.Owner.IsGone && enemy.Owner.Scene != null;
+
+    /// A removed enemy at the end of the frame it was withdrawn in: hidden and kept for its
+    /// kind's next spawn. Until then it stood in its place on the field, going, as a destroyed
+    /// one does, so a walk over the field that began meanwhile counts it as it would a new one.
+    public void Keep(SceneObject copy)
     {
-        var copy = enemy.Owner;
-        if (!Reuse || copy.IsGone || copy.Scene is not { } scene) return false;
+        if (copy.GetComponent<Enemy>() is not { } enemy || copy.Scene is not { } scene)
+        {
+            copy.Destroy();
+            return;
+        }
         copy.SetActive(false);
         ReleaseLeftovers(copy);
         if (shelf == null || shelf.IsGone || shelf.Scene != scene) shelf = scene.Add("EnemyPool", active: false);
         copy.SetParent(shelf);
         Parked(enemy.kind).Push(enemy);
-        return true;
     }
 
     /// What a hit left on the enemy beyond its own parts (a splash still playing) goes back

@@ -11,13 +11,15 @@ public sealed partial class GameplayController
         return n;
     }
 
-    /// The enemies on the field now (the dying too), in spawn order, for a walk over them
-    /// that takes longer than a frame.
+    /// Every enemy in the field's list now, in spawn order, for a walk over them that takes
+    /// longer than a frame: the dying too, and one removed this frame, which is still in its
+    /// place until the frame ends (destroyed or parked alike). Such a walk takes its time
+    /// entry by entry; `OnField` tells which entries are still there to be hit.
     public List<EnemySpawn> EnemiesOnField()
     {
         var spawns = new List<EnemySpawn>(enemyList.ChildCount);
         for (int i = 0; i < enemyList.ChildCount; i++)
-            if (enemyList.GetChild(i).GetComponent<Enemy>() is { IsRemoved: false } e) spawns.Add(new EnemySpawn(e));
+            if (enemyList.GetChild(i).GetComponent<Enemy>() is { } e) spawns.Add(new EnemySpawn(e));
         return spawns;
     }
 

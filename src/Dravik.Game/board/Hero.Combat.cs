@@ -127,7 +127,9 @@ public partial class Hero
     /// Lets the arrow fly at the target; the attack animation calls it at its release frame.
     public void setBullet()
     {
-        if (target == null || target.IsGone || !target.ActiveInHierarchy || target.Sequence != targetSequence) return;
+        // The target exists until the end of the frame it was removed in (destroyed, or parked
+        // by its pool); after that a parked one is hidden, or walking again as a later spawn.
+        if (target == null || target.IsDestroyed || !target.ActiveInHierarchy || target.Sequence != targetSequence) return;
         var game = GameplayController.instance;
         if (game == null) return;
 

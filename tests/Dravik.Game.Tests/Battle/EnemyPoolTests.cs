@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Dravik.Engine.Physics;
 using Dravik.Engine.Rendering;
+using Dravik.Engine.Timing;
 using Dravik.Game.Tests.Support;
 
 namespace Dravik.Game.Tests.Battle;
@@ -127,6 +129,46 @@ public sealed class EnemyPoolTests
         Assert.Same(gone, again);
         Assert.Null(walk[0].OnField);                 // a later spawn, not the one listed
         Assert.Same(stays, walk[1].OnField);
+    }
+
+    // A walk over the field that begins in the frame an enemy is removed (a meteorite strike,
+    // the defeat) gives that enemy its turn, parked or destroyed alike: it is still in its place
+    // until the frame ends, no longer to be hit, and the hits after it come as late as ever.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_enemy_removed_in_the_frame_a_strike_begins_keeps_its_turn_in_the_strike(bool reuse)
+    {
+        var battle = QuietField.Open(play: true);
+        var game = battle.Game;
+        game.enemyPool.Reuse = reuse;
+        var leaving = game.addEnemy(0);
+        var stays = game.addEnemy(1);
+        int staysBlood = stays.Blood;
+        leaving.changeBlood(leaving.Blood);
+        bool inPlace = false;
+        Enemy?[] walk = [];
+        int turns = -1;
+        IEnumerator StrikeAsTheFrameEnds()
+        {
+            while (!leaving.IsRemoved) yield return Wait.EndOfFrame;
+            inPlace = game.enemyList.Children.Contains(leaving.Owner);
+            walk = game.EnemiesOnField().Select(s => s.OnField).ToArray();
+            var strike = game.delayGift(1);
+            strike.MoveNext();   // the wait before it strikes
+            turns = 0;
+            while (strike.MoveNext()) turns++;
+        }
+        game.StartRoutine(StrikeAsTheFrameEnds());
+        battle.Run(0.1 + EnemyTemplates.DieSeconds + Enemy.RemoveDelay + 0.2);
+
+        Assert.True(inPlace, "the removed enemy left the field before its frame ended");
+        Assert.Equal([null, stays], walk);
+        Assert.Equal(2, turns);
+        Assert.True(stays.Blood < staysBlood, "the strike missed the enemy still there");
+        Assert.DoesNotContain(leaving.Owner, game.enemyList.Children);
+        Assert.Equal(reuse, game.addEnemy(0) == leaving);
+        Assert.Equal(0, battle.Runtime.ErrorCount);
     }
 
     // Whole battles with the built-in player (heroes, explosions, ice and meteorite
