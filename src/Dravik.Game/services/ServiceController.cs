@@ -14,10 +14,12 @@ namespace Dravik.Game;
 /// Start-up: at creation the dependency check starts; its answer comes back on the frame
 /// thread. When analytics are available the app-open event is logged, the facade starts
 /// tracking and one fetch goes out. The fetch finishes on a worker thread, and there only
-/// the remote value is read, parsed and stored in s3Data before isloadDataComplete is
-/// raised; the frame thread sees the flag on its next frame and applies the record. An
-/// empty value after a successful fetch is read again every 3 s (the fetched values may
-/// not be activated yet).
+/// the remote value is read, parsed and stored in s3Data. What the read found reaches the
+/// frame thread through the services' queue, like every other answer of a worker: a
+/// recording keeps the frame that took it and a replay hands it over at that same frame.
+/// There a new record raises isloadDataComplete and the next frame applies it. An empty
+/// value after a successful fetch is read again every 3 s (the fetched values may not be
+/// activated yet).
 public sealed class ServiceController : Component
 {
     public const float ReReadSeconds = 3f;
@@ -35,18 +37,27 @@ public sealed class ServiceController : Component
 
     public string remoteConfigString = "mobile_ads_android";
 
-    /// Raised by the worker once s3Data holds a new record; the frame thread clears it and applies.
-    public volatile bool isloadDataComplete;
+    /// s3Data holds a record not applied yet; raised and cleared on the frame thread only.
+    public bool isloadDataComplete;
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 
     /// Copied from the record; nothing reads it.
     public int levelAllowADS;
 
-    private int frameThread;
-
     /// The dependency check and the fetch's completion under way (tests wait on them).
     internal Task? dependencyCheck, fetchCompletion;
+
+    /// The last fetch's completion has been taken on the frame thread.
+    internal bool fetchTaken;
+
+    /// What one read of the remote value found.
+    private enum ReadResult
+    {
+        Nothing,
+        Record,
+        ReadAgain,
+    }
 
     // Kept at creation: the fetch's worker uses them without going through the scene.
     private PlatformServices services = null!;
@@ -64,7 +75,6 @@ public sealed class ServiceController : Component
     {
         if (!Singletons.Claim(ref instance, this)) return;
         Owner.DontDestroyOnLoad();
-        frameThread = Environment.CurrentManagedThreadId;
         services = Runtime.Services;
         log = Runtime.Log;
         log.Info("Firebase Start Init");
@@ -91,15 +101,20 @@ public sealed class ServiceController : Component
     }
 
     /// Starts a fetch that always asks the server; the answer is the completion's task,
-    /// which runs on a worker thread.
+    /// which runs on a worker thread. Called on the frame thread: the hand-over of what the
+    /// completion read is asked for here, so its place among the queue's answers is the
+    /// same in every run.
     public Task FetchDataAsync()
     {
         log.Info("Fetching data...");
+        fetchTaken = false;
         var fetch = services.RemoteConfig.FetchAsync(TimeSpan.Zero);
-        return fetch.ContinueWith(FetchComplete, TaskScheduler.Default);
+        var completion = fetch.ContinueWith(FetchComplete, TaskScheduler.Default);
+        services.MainThread.When(completion, OnFetchRead);
+        return completion;
     }
 
-    private void FetchComplete(Task fetch)
+    private ReadResult FetchComplete(Task fetch)
     {
         if (fetch.IsCanceled) log.Info("Fetch canceled.");
         else if (fetch.IsFaulted) log.Info("Fetch encountered an error.");
@@ -115,8 +130,7 @@ public sealed class ServiceController : Component
         {
             case LastFetchStatus.Success:
                 _ = remote.ActivateAsync();
-                GetData();
-                break;
+                return Read();
             case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
                 log.Info("Fetch throttled until " + info.ThrottledEndTime.ToString(CultureInfo.InvariantCulture));
                 break;
@@ -127,43 +141,54 @@ public sealed class ServiceController : Component
                 log.Info("Latest Fetch call still pending.");
                 break;
         }
+        return ReadResult.Nothing;
     }
 
-    /// Reads and parses the remote value. Runs on the fetch's worker the first time and on
-    /// the frame thread when read again.
-    public void GetData()
+    /// On the frame thread, at the frame the queue hands over the fetch's completion.
+    private void OnFetchRead(Task<ReadResult> completion)
+    {
+        if (instance != this || Owner.IsGone) return;
+        fetchTaken = true;
+        if (completion.IsCompletedSuccessfully) Take(completion.Result);
+        else log.Exception(completion.Exception!.GetBaseException(), "services: the remote fetch's completion");
+    }
+
+    /// Reads the remote value again, on the frame thread.
+    public void GetData() => Take(Read());
+
+    /// Reads and parses the remote value; a record found is kept in s3Data. Runs on the
+    /// fetch's worker the first time and on the frame thread when read again.
+    private ReadResult Read()
     {
         string value = services.RemoteConfig.GetValue(remoteConfigString);
         log.Info(value);
         if (value.Length == 0)
         {
-            if (isCheckRemote)
+            if (!isCheckRemote)
             {
-                log.Info("Load Again");
-                ReadAgainLater();
+                log.Info("Dont Load");
+                return ReadResult.Nothing;
             }
-            else log.Info("Dont Load");
-            return;
+            log.Info("Load Again");
+            return ReadResult.ReadAgain;
         }
         try
         {
-            var data = JsonSerializer.Deserialize<FileData>(value) ?? throw new JsonException("the record is null");
-            s3Data = data;
-            isloadDataComplete = true;
+            s3Data = JsonSerializer.Deserialize<FileData>(value) ?? throw new JsonException("the record is null");
+            return ReadResult.Record;
         }
         catch (JsonException e)
         {
             log.Info(e.Message);
+            return ReadResult.Nothing;
         }
     }
 
-    private void ReadAgainLater()
+    /// On the frame thread: a record is applied on the next frame, an empty value read again later.
+    private void Take(ReadResult found)
     {
-        if (Environment.CurrentManagedThreadId == frameThread) Invoke(GetData, ReReadSeconds);
-        else services.MainThread.Post(() =>
-        {
-            if (instance == this && !Owner.IsGone) Invoke(GetData, ReReadSeconds);
-        });
+        if (found == ReadResult.Record) isloadDataComplete = true;
+        else if (found == ReadResult.ReadAgain) Invoke(GetData, ReReadSeconds);
     }
 
     protected override void Update()

@@ -77,7 +77,7 @@ internal sealed class ServiceFixture : IDisposable
         WithAnalyticsChecked();
         Assert.NotNull(Services.fetchCompletion);
         Assert.True(Services.fetchCompletion!.Wait(Patience), "the fetch never completed");
-        Runtime.Step(0f);
+        AwaitOnFrameThread(() => Services.fetchTaken);
         return this;
     }
 

@@ -1,4 +1,7 @@
+using System.Numerics;
 using System.Text.Json;
+using Dravik.Engine.Hosting;
+using Dravik.Engine.Replay;
 using Dravik.Engine.Services;
 using Dravik.Engine.Storage;
 using Holvern.Bridge;
@@ -75,6 +78,48 @@ public sealed class ServiceStartTests
             Assert.Equal(allowed, next.Bridge.CanShowAdsAOA);
         }
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_fetched_record_is_applied_only_once_the_queue_hands_it_over_and_on_the_frame_after()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt(BridgeController.CanShowAdsAOAKey, 0);
+        using var services = new ServiceFixture(remoteConfig: Remote("{\"showadsAoa\":1}"), store: store).WithFetchDone().WithValueActivated();
+        services.Run(ServiceController.ReReadSeconds + 0.1);
+        Assert.True(services.Bridge.CanShowAdsAOA);
+        services.Bridge.CanShowAdsAOA = false;
+
+        // The values are active now: this fetch's worker reads and parses the record before it finishes.
+        var fetch = services.Services.FetchDataAsync();
+        Assert.True(SpinWait.SpinUntil(() => fetch.IsCompleted, TimeSpan.FromSeconds(20)), "the fetch never completed");
+        Assert.Equal(2, services.Count("{\"showadsAoa\":1}"));
+
+        // Frames a replay says took no answers: however long ago the worker finished, nothing is applied.
+        var held = new FrameInput { Delta = HeadlessHost.FrameSeconds, WindowSize = new Vector2(540, 960) };
+        var log = new ReplayLog(new ReplayHeader { VersionKey = "", Seed = 5, StartUtcTicks = 0, OffsetTicks = 0, Region = "" },
+            Enumerable.Repeat(held, 20).ToArray(), new long[]?[20], cut: false, finalReport: null);
+        var replayer = new RunReplayer(log, ReplayClock.At(0, 0, ""), new ReplayChecks(), compare: false);
+        while (!replayer.Finished)
+        {
+            services.Runtime.Step(replayer.BeforeFrame(services.Runtime));
+            replayer.AfterFrame(services.Runtime);
+            Thread.Sleep(2);
+        }
+        Assert.False(services.Services.fetchTaken);
+        Assert.False(services.Bridge.CanShowAdsAOA);
+        Assert.Equal(1, services.Count("thanh cong roi"));
+
+        // Handed over at the end of one frame, applied in the next.
+        for (var wall = System.Diagnostics.Stopwatch.StartNew(); !services.Services.fetchTaken; Thread.Sleep(1))
+        {
+            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(20), "the completion never reached the frame thread");
+            services.Step();
+        }
+        Assert.False(services.Bridge.CanShowAdsAOA);
+        services.Step();
+        Assert.True(services.Bridge.CanShowAdsAOA);
+        Assert.Equal(2, services.Count("thanh cong roi"));
     }
 
     [Fact]
