@@ -30,6 +30,7 @@ internal sealed class AtlasBuild
     private readonly TaskCompletionSource<AtlasLayout> layout = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<byte[]?[]> pixels = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly byte[]?[] made;
+    private readonly TaskCompletionSource rest = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private TaskCompletionSource<byte[]>[] pages = [];
 
     private AtlasBuild(IReadOnlyList<ArtSprite> art, ArtCache? cache, Task<FontRaster?> font, int pageSize, Log log, byte[]?[]? made = null)
@@ -69,17 +70,26 @@ internal sealed class AtlasBuild
     /// Done when the pixels are made and the cache is written (or found good).
     public Task Finished { get; private set; } = Task.CompletedTask;
 
-    public static AtlasBuild Start(IReadOnlyList<ArtSprite> art, ArtCache? cache, Task<FontRaster?> font, int pageSize, Log log)
+    /// With `holdRest`, the pages after the first wait until Release: the first frame's
+    /// own work (the window, the sound, the game's start) has the cores to itself meanwhile.
+    public static AtlasBuild Start(IReadOnlyList<ArtSprite> art, ArtCache? cache, Task<FontRaster?> font, int pageSize, Log log,
+        bool holdRest = false)
     {
         var build = new AtlasBuild(art, cache, font, pageSize, log);
+        if (!holdRest) build.Release();
         build.Finished = Task.Run(build.Run);
         return build;
     }
 
+    /// Lets the pages after the first be made.
+    public void Release() => rest.TrySetResult();
+
     /// The same entries on pages of another size, from pixels already made.
     public static AtlasBuild Repack(AtlasBuild made, int pageSize)
     {
+        made.Release();
         var build = new AtlasBuild(made.art, null, made.font, pageSize, made.log, made.Pixels.GetAwaiter().GetResult());
+        build.Release();
         build.Finished = Task.Run(() =>
         {
             build.Plan();
@@ -140,6 +150,7 @@ internal sealed class AtlasBuild
             int bad = reader?.Read(i => i < art.Count && OnFirstPage(i), made) ?? 0;
             int drawn = Bake(i => OnFirstPage(i) && made[i] == null);
             pages[0].SetResult(AtlasPageImage.Compose(layout.Task.Result, 0, made));
+            rest.Task.Wait();
             bad += reader?.Read(i => i < art.Count && !OnFirstPage(i), made) ?? 0;
             drawn += Bake(i => !OnFirstPage(i) && made[i] == null);
             pixels.SetResult(made);

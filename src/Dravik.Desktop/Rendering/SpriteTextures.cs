@@ -56,7 +56,7 @@ internal sealed class SpriteTextures : IDisposable
     public static SpriteTextures Start(IReadOnlyList<ArtSprite> art, ArtCache? cache, Log log)
     {
         var font = Task.Run(FontAtlas.Rasterize);
-        return new SpriteTextures(art, AtlasBuild.Start(art, cache, font, PreferredPageSize, log), log);
+        return new SpriteTextures(art, AtlasBuild.Start(art, cache, font, PreferredPageSize, log, holdRest: true), log);
     }
 
     /// With the window open: makes sure the pages fit the GPU's largest texture, then puts
@@ -79,9 +79,11 @@ internal sealed class SpriteTextures : IDisposable
         return font ??= FontAtlas.RaylibDefault(log);
     }
 
-    /// Once a frame while pages are still coming: puts up one that is ready.
+    /// Once a frame after the first: the other pages are made from now on (the first
+    /// frame's work had the cores to itself), and one that is ready goes up.
     public void UploadReady()
     {
+        build.Release();
         if (layout == null || Complete) return;
         for (int page = 0; page < pages.Length; page++)
         {
@@ -94,6 +96,7 @@ internal sealed class SpriteTextures : IDisposable
     /// Puts up every page, waiting for those not yet made.
     public void Finish()
     {
+        build.Release();
         if (layout == null) return;
         for (int page = 0; page < pages.Length; page++)
             if (!up[page]) Upload(page);
@@ -178,6 +181,7 @@ internal sealed class SpriteTextures : IDisposable
         baked = [];
         upCount = 0;
         // A cache still being written is finished rather than cut off at exit.
+        build.Release();
         try
         {
             build.Finished.Wait(TimeSpan.FromSeconds(10));
