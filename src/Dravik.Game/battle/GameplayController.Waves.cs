@@ -7,10 +7,10 @@ using Dravik.Engine.Timing;
 
 namespace Dravik.Game;
 
-/// Levels and their waves: the level change, the spawn routines (one per enemy kind, each
+/// Levels and their waves: the level change, the spawn runs (one per enemy kind, each
 /// on its own clock, living on through later levels and pauses), the early end of a level
 /// and the background of the hour.
-public sealed partial class GameplayController
+public sealed partial class GameplayController : ITimerTarget
 {
     /// Where spawns come from and removed enemies go back to.
     internal readonly EnemyPool enemyPool = new();
@@ -93,19 +93,40 @@ public sealed partial class GameplayController
         }
     }
 
-    /// One spawn routine per group of the wave string; group k spawns enemy kind k.
+    /// One spawn run per group of the wave string; group k spawns enemy kind k.
     internal void getEnemyList(string str)
     {
-        string[] groups = str.Split('-');
+        var groups = WaveGroupsOf(str);
         for (int k = 0; k < groups.Length; k++)
         {
-            if (!TryParseGroup(groups[k], out int count, out float interval))
-                Log.Warn($"waves: group {k} (\"{groups[k]}\") is malformed; it spawns nothing");
-            else if (count > 0 && !CanSpawn(k))
-                Log.Warn($"waves: group {k} (\"{groups[k]}\") names an enemy kind with no template or row; it spawns nothing");
-            else if (count > 0)
-                StartRoutine(delayAddEnemy(k, count, interval));
+            var group = groups[k];
+            if (!group.Valid)
+                Log.Warn($"waves: group {k} (\"{group.Text}\") is malformed; it spawns nothing");
+            else if (group.Count > 0 && !CanSpawn(k))
+                Log.Warn($"waves: group {k} (\"{group.Text}\") names an enemy kind with no template or row; it spawns nothing");
+            else if (group.Count > 0)
+                StartSpawnRun(k, group.Count, group.Interval);
         }
+    }
+
+    /// One "count,interval" group of a wave string, read once.
+    private readonly record struct WaveGroup(string Text, bool Valid, int Count, float Interval);
+
+    // Levels past the last row repeat its wave string, so a long run reads only a handful.
+    private readonly Dictionary<string, WaveGroup[]> waveGroups = new(StringComparer.Ordinal);
+
+    private WaveGroup[] WaveGroupsOf(string str)
+    {
+        if (waveGroups.TryGetValue(str, out var known)) return known;
+        string[] texts = str.Split('-');
+        var groups = new WaveGroup[texts.Length];
+        for (int k = 0; k < texts.Length; k++)
+        {
+            bool valid = TryParseGroup(texts[k], out int count, out float interval);
+            groups[k] = new WaveGroup(texts[k], valid, count, interval);
+        }
+        waveGroups[str] = groups;
+        return groups;
     }
 
     private static bool TryParseGroup(string group, out int count, out float interval)
@@ -123,15 +144,56 @@ public sealed partial class GameplayController
         PrefapList.instance is { } prefabs && kind < prefabs.enemyListPrefaps.Length
         && DontDestroyOnload.instance is { } data && kind < data.listEnemy.Count;
 
-    /// `count` enemies of `kind`, each `interval` seconds after the one before.
-    private IEnumerator delayAddEnemy(int kind, int count, float interval)
+    // ---- spawn runs ----------------------------------------------------------------------
+
+    /// `Count` enemies of `Kind` still to come, each `Interval` seconds after the one before.
+    private struct SpawnRun
     {
-        var wait = Wait.Seconds(interval);
-        for (int i = 0; i < count; i++)
-        {
-            yield return wait;
-            addEnemy(kind);
-        }
+        public int Kind, Left;
+        public float Interval;
+        public bool InUse;
+    }
+
+    private const int SpawnTimer = 0;
+
+    // A wave starts a run per kind and runs outlive their level; room for several at once.
+    private SpawnRun[] spawnRuns = new SpawnRun[32];
+
+    /// `count` enemies of `kind`, each `interval` seconds after the one before, on a timer
+    /// that repeats in its place: the spawns wake in the order a routine per group would.
+    private void StartSpawnRun(int kind, int count, float interval)
+    {
+        if (!HasOwner || !Owner.ActiveInHierarchy || Owner.IsDestroyed) return;
+        int slot = FreeSpawnRun();
+        spawnRuns[slot] = new SpawnRun { Kind = kind, Left = count, Interval = interval, InUse = true };
+        Runtime.Routines.StartTimer(this, interval, SpawnTimer, slot);
+    }
+
+    void ITimerTarget.OnTimer(int timer, int slot)
+    {
+        if (timer != SpawnTimer) return;
+        ref var run = ref spawnRuns[slot];
+        if (!run.InUse) return;
+        // A spawn that throws ends its run, as it ended the routine that spawned it.
+        run.InUse = false;
+        addEnemy(run.Kind);
+        run = ref spawnRuns[slot];
+        run.Left--;
+        if (run.Left <= 0) return;
+        run.InUse = true;
+        Runtime.Routines.RepeatTimer(run.Interval);
+    }
+
+    // Hidden, the controller's timers stop: their runs are over.
+    protected override void OnDisable() => Array.Clear(spawnRuns);
+
+    private int FreeSpawnRun()
+    {
+        for (int i = 0; i < spawnRuns.Length; i++)
+            if (!spawnRuns[i].InUse) return i;
+        int slot = spawnRuns.Length;
+        Array.Resize(ref spawnRuns, spawnRuns.Length * 2);
+        return slot;
     }
 
     public Enemy addEnemy(int lv)
