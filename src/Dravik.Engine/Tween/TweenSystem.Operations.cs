@@ -108,6 +108,30 @@ public sealed partial class TweenSystem
     public TweenHandle ShakePosition(SceneObject target, TweenArgs args) =>
         Launch(target, args, TweenKind.ShakePosition, t => t.Amount = ReadAmount(args, "shake-position"));
 
+    /// Jiggles the position by up to `amount` in each axis over `seconds`: the same tween as
+    /// ShakePosition with "amount", "time" and "easetype", set straight from its values, so a
+    /// tower shaken by every enemy that reaches it allocates nothing.
+    public TweenHandle ShakePosition(SceneObject target, Vector3 amount, float seconds, Ease ease)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!IsLive(target)) return TweenHandle.None;
+        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
+        t.System = this;
+        t.Kind = TweenKind.ShakePosition;
+        t.Target = target;
+        t.Duration = MathF.Max(0f, seconds);
+        t.Ease = ease;
+        t.Loop = LoopType.None;
+        t.IgnoreTimeScale = false;
+        t.IsLocal = false;
+        t.Amount = amount;
+        t.Alive = true;
+        t.CreatedFrame = runtime.Time.FrameCount;
+        tweens.Add(t);
+        Count++;
+        return new TweenHandle(t);
+    }
+
     /// Jiggles the z rotation by up to the z of "amount" (or "z") degrees.
     public TweenHandle ShakeRotation(SceneObject target, TweenArgs args) =>
         Launch(target, args, TweenKind.ShakeRotation, t => t.Amount = ReadAmount(args, "shake-rotation"));

@@ -25,12 +25,12 @@ public sealed partial class UIController
     public void popupScaleVertical(SceneObject g) => popupScale(g, new Vector3(0, 1, 0), 0.5f);
 
     public void ShakePosition(SceneObject g) =>
-        Runtime.Tweens.ShakePosition(g, Tween.Hash("x", 0.2f, "time", 0.2f, "easetype", Ease.EaseInOutBounce));
+        Runtime.Tweens.ShakePosition(g, new Vector3(0.2f, 0f, 0f), 0.2f, Ease.EaseInOutBounce);
 
     public void ShakePosition(SceneObject g, Vector2 amount) => ShakePosition(g, amount, 0.2f);
 
     public void ShakePosition(SceneObject g, Vector2 amount, float time) =>
-        Runtime.Tweens.ShakePosition(g, Tween.Hash("amount", new Vector3(amount, 0f), "time", time, "easetype", Ease.EaseInOutBounce));
+        Runtime.Tweens.ShakePosition(g, new Vector3(amount, 0f), time, Ease.EaseInOutBounce);
 
     // The rotation family shakes the position as well: both families move, neither turns.
     public void ShakeRotation(SceneObject g) => ShakePosition(g);

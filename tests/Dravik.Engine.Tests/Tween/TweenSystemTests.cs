@@ -174,6 +174,33 @@ public class TweenSystemTests
         _ => tweens.PunchScale(obj, Tween.Hash("amount", new Vector3(1f, 1f, 0f), "time", time)),
     };
 
+    [Fact]
+    public void A_shake_set_from_its_values_wobbles_as_its_option_table_does_and_allocates_nothing()
+    {
+        var (tableWorld, tableObj) = OneObject(new Vector3(1, 2, 0));
+        var (typedWorld, typedObj) = OneObject(new Vector3(1, 2, 0));
+        var amount = new Vector3(0.3f, 0.2f, 0f);
+        // The first tween of each world makes the pooled tween the next one reuses.
+        tableWorld.Runtime.Tweens.ShakePosition(tableObj, Tween.Hash("amount", amount, "time", 0.05f, "easetype", Ease.EaseInOutBounce));
+        typedWorld.Runtime.Tweens.ShakePosition(typedObj, amount, 0.05f, Ease.EaseInOutBounce);
+        tableWorld.Step(6);
+        typedWorld.Step(6);
+
+        tableWorld.Runtime.Tweens.ShakePosition(tableObj, Tween.Hash("amount", amount, "time", 0.4f, "easetype", Ease.EaseInOutBounce));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        typedWorld.Runtime.Tweens.ShakePosition(typedObj, amount, 0.4f, Ease.EaseInOutBounce);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            tableWorld.Step();
+            typedWorld.Step();
+            Assert.Equal(tableObj.Transform.DrawnPosition, typedObj.Transform.DrawnPosition);
+        }
+        Assert.Equal(new Vector3(1, 2, 0), typedObj.Transform.DrawnPosition);
+        Assert.Equal(0, typedWorld.Runtime.Tweens.Count);
+    }
+
     /// How the object is drawn: shakes of position and rotation move only the picture.
     private static (Vector3, float, Vector3) Pose(SceneObject o) =>
         (o.Transform.DrawnPosition, o.Transform.DrawnRotation, o.Transform.LocalScale);
