@@ -26,9 +26,10 @@ public sealed class RoutineRunner
     private const float NoRepeat = -1f;
     private float repeatSeconds = NoRepeat;
 
-    // What one component runs at once: a fighter's stacked hits and slows can reach six or
-    // seven timers, and a list that grows in the middle of a fight allocates there.
-    private const int RoutinesPerComponent = 8;
+    // What one component runs at once: a fighter in a crowd hit by explosions stacks a
+    // hit timer per blast on top of its slows, well past a dozen, and a list that grows in
+    // the middle of a fight allocates there.
+    private const int RoutinesPerComponent = 32;
 
     // Timers in use at once climb with the fight (every hit may start one), so a new peak
     // can come late in a steady run. Spares that run out are doubled at once rather than
