@@ -6,9 +6,10 @@ namespace Dravik.Bench;
 
 /// `autosave-quick [saves]`: what one autosave costs the frame thread on the heaviest board the
 /// game shows (the heavy level's full field, eight heroes, every card slot taken): building the
-/// snapshot text, and building it plus handing it to a store file (SetString + Flush; the
-/// writer thread commits, the wait for it is outside the measurement). Wall-clock times and the
-/// bytes the frame thread allocates per save.
+/// snapshot text, and building it plus handing it to a store file, as a string (SetString +
+/// Flush) and as the game saves it, UTF-8 in reused buffers (SetUtf8String + Flush); the writer
+/// thread commits, the wait for it is outside the measurement. Wall-clock times and the bytes
+/// the frame thread allocates per save.
 internal static class AutosaveQuick
 {
     public static int Run(string[] args)
@@ -41,6 +42,8 @@ internal static class AutosaveQuick
             string key = StaticVar.keySaveGame[SaveSlot.SaveGame];
             var save = QuickTiming.Measure(saves, _ => { store.SetString(key, writer.Write(game, 1798027200)); store.Flush(); }, after: () => store.WaitForCommit());
             Console.WriteLine(string.Format(inv, "text + SetString + Flush: {0,5:0.0} µs median, {1,7:0.0} µs mean, {2:0} bytes per save", save.MedianUs, save.MeanUs, save.Bytes));
+            var utf8 = QuickTiming.Measure(saves, _ => { store.SetUtf8String(key, writer.WriteUtf8(game, 1798027200)); store.Flush(); }, after: () => store.WaitForCommit());
+            Console.WriteLine(string.Format(inv, "UTF-8 + SetUtf8String + Flush: {0,5:0.0} µs median, {1,7:0.0} µs mean, {2:0} bytes per save", utf8.MedianUs, utf8.MeanUs, utf8.Bytes));
         }
         finally
         {

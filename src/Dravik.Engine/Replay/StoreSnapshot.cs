@@ -15,7 +15,7 @@ public static class StoreSnapshot
         {
             bytes.Text(key);
             bytes.Byte((byte)value.Kind);
-            if (value.Kind == ValueKind.String) bytes.Text(value.Text ?? "");
+            if (value.Kind == ValueKind.String) bytes.Text(value.ReadText() ?? "");
             else bytes.Var(value.Number);
         }
         return bytes.ToArray();

@@ -40,6 +40,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly Dictionary<string, StoredValue> values;
     private readonly StoreWriter? writer;
     private readonly Log? log;
+    private readonly Utf8Values utf8Values = new();
     private WriteBatch pending = new();
     private long flushedGeneration;
     private bool disposed;
@@ -114,7 +115,7 @@ public sealed class KeyValueStore : IDisposable
         values.TryGetValue(key, out var value) && value.Kind == ValueKind.Float ? value.AsFloat : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var value) && value.Kind == ValueKind.String ? value.Text! : defaultValue;
+        values.TryGetValue(key, out var value) && value.Kind == ValueKind.String ? value.ReadText()! : defaultValue;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -128,18 +129,36 @@ public sealed class KeyValueStore : IDisposable
         Set(key, StoredValue.OfString(value));
     }
 
+    /// Stores the string whose UTF-8 bytes are `utf8` (copied; the span may be reused at once).
+    /// Reads, the file and <see cref="SetString"/> of the same text are alike. Throws
+    /// ArgumentException when the bytes are not valid UTF-8.
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+            throw new ArgumentException("the bytes are not valid UTF-8", nameof(utf8));
+        var buffer = utf8Values.Take(utf8, writer?.CommittedGeneration ?? flushedGeneration);
+        Set(key, buffer is null ? StoredValue.OfString(System.Text.Encoding.UTF8.GetString(utf8)) : StoredValue.OfUtf8(buffer));
+    }
+
     public void DeleteKey(string key)
     {
         ThrowIfDisposed();
         // Memory always equals the file plus the queue, so a key missing here is
         // missing on disk once the queue lands: nothing to write.
-        if (values.Remove(key))
+        if (values.Remove(key, out var old))
+        {
             pending.Delete(key);
+            utf8Values.Release(old);
+        }
     }
 
     public void DeleteAll()
     {
         ThrowIfDisposed();
+        foreach (var old in values.Values)
+            utf8Values.Release(old);
         values.Clear();
         pending.DeleteAll();
     }
@@ -162,6 +181,7 @@ public sealed class KeyValueStore : IDisposable
         if (!pending.HasContent)
             return;
         pending.UpToGeneration = ++flushedGeneration;
+        utf8Values.Flushed(flushedGeneration);
         pending = writer?.Hand(pending) ?? ResetInPlace(pending);
     }
 
@@ -191,8 +211,11 @@ public sealed class KeyValueStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
+        bool replaces = values.TryGetValue(key, out var old);
         values[key] = value;
         pending.Set(key, value);
+        if (replaces)
+            utf8Values.Release(old);
     }
 
     private static WriteBatch ResetInPlace(WriteBatch batch)

@@ -147,7 +147,7 @@ internal sealed class SqliteStoreFile : IDisposable
                 upsertKey.Value = key;
                 upsertKind.Value = (int)value.Kind;
                 upsertInt.Value = value.Number;
-                upsertString.Value = (object?)value.Text ?? DBNull.Value;
+                upsertString.Value = (object?)value.CommitText() ?? DBNull.Value;
                 upsert.ExecuteNonQuery();
             }
             commit.ExecuteNonQuery();

@@ -63,6 +63,10 @@ internal sealed class StoreWriter
         }
     }
 
+    /// The newest generation whose commit has finished. Read without the lock: the frame
+    /// thread uses it to know which of its UTF-8 buffers the writer is done with.
+    public long CommittedGeneration => Interlocked.Read(ref committedGeneration);
+
     /// True once every write up to <paramref name="generation"/> is committed; false as
     /// soon as a commit attempt covering it fails (it stays queued and is retried).
     public bool WaitUntilCommitted(long generation)

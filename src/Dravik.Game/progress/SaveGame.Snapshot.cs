@@ -18,7 +18,7 @@ public sealed partial class SaveGame
     {
         if (GameplayController.instance is not { } game || !Singletons.IsLive(game, Runtime) || game.level == null) return;
         long second = RealTime.instance is { seconds: > 0 } clock ? clock.seconds : RealTime.SecondsSince1970(Clock.Now);
-        Store.SetString(key[SaveSlot.SaveGame], snapshotWriter.Write(game, second));
+        Store.SetUtf8String(key[SaveSlot.SaveGame], snapshotWriter.WriteUtf8(game, second));
         Store.Flush();
     }
 

@@ -7,8 +7,8 @@ using Dravik.Engine;
 namespace Dravik.Game;
 
 /// Builds the snapshot text of a running battle. It runs twice a second, so it keeps its
-/// buffer, its JSON writer and its records from one save to the next: a save allocates the
-/// text it hands to the store and nothing else once the lists have grown to the battle's size.
+/// buffer, its JSON writer and its records from one save to the next: once the lists have
+/// grown to the battle's size, writing the UTF-8 text allocates nothing.
 public sealed class SnapshotWriter
 {
     private static readonly JsonEncodedText Second = JsonEncodedText.Encode("second"), Coin = JsonEncodedText.Encode("coin"),
@@ -33,7 +33,10 @@ public sealed class SnapshotWriter
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, SkipValidation = true });
 
     /// The snapshot of `game` now, with `second` as its time stamp.
-    public string Write(GameplayController game, long second)
+    public string Write(GameplayController game, long second) => Encoding.UTF8.GetString(WriteUtf8(game, second));
+
+    /// The snapshot's UTF-8 text, in a buffer that the next write fills again.
+    public ReadOnlySpan<byte> WriteUtf8(GameplayController game, long second)
     {
         Gather(game);
         buffer.ResetWrittenCount();
@@ -55,7 +58,7 @@ public sealed class SnapshotWriter
         WriteEnemies();
         json.WriteEndObject();
         json.Flush();
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        return buffer.WrittenSpan;
     }
 
     // ---- gathering: what is on the board and the field ----------------------------------
