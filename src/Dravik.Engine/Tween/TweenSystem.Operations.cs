@@ -93,6 +93,32 @@ public sealed partial class TweenSystem
     public TweenHandle ScaleTo(SceneObject target, TweenArgs args) =>
         Launch(target, args, TweenKind.Scale, t => ReadTarget(t, args, "scale", "scale-to"));
 
+    /// Scales `target` to `scale` over `seconds` with `ease`, on the real clock when
+    /// `ignoreTimeScale`: the same tween as ScaleTo with "scale", "time", "easetype" and
+    /// "ignoretimescale", set straight from its values, so a panel that pops in each time it
+    /// shows allocates nothing.
+    public TweenHandle ScaleTo(SceneObject target, Vector3 scale, float seconds, Ease ease, bool ignoreTimeScale = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!IsLive(target)) return TweenHandle.None;
+        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
+        t.System = this;
+        t.Kind = TweenKind.Scale;
+        t.Target = target;
+        t.Duration = MathF.Max(0f, seconds);
+        t.Ease = ease;
+        t.Loop = LoopType.None;
+        t.IgnoreTimeScale = ignoreTimeScale;
+        t.IsLocal = false;
+        t.End = scale;
+        t.EndX = t.EndY = t.EndZ = true;
+        t.Alive = true;
+        t.CreatedFrame = runtime.Time.FrameCount;
+        tweens.Add(t);
+        Count++;
+        return new TweenHandle(t);
+    }
+
     /// Sets the target's scale to "scale" (or the given axes) at once and scales it back.
     public TweenHandle ScaleFrom(SceneObject target, TweenArgs args) => Launch(target, args, TweenKind.Scale, t =>
     {

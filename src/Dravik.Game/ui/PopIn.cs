@@ -15,6 +15,6 @@ public sealed class PopIn : Component
     protected override void OnEnable()
     {
         Transform.LocalScale = From;
-        Runtime.Tweens.ScaleTo(Owner, Tween.Hash("scale", Vector3.One, "time", Seconds, "easetype", Ease.EaseOutBack, "ignoretimescale", true));
+        Runtime.Tweens.ScaleTo(Owner, Vector3.One, Seconds, Ease.EaseOutBack, ignoreTimeScale: true);
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class UIController
     public void popupScale(SceneObject g, Vector3 vec, float time)
     {
         g.Transform.LocalScale = new Vector3(vec.X, vec.Y, 0f);
-        Runtime.Tweens.ScaleTo(g, Tween.Hash("scale", Vector3.One, "time", time, "easetype", Ease.EaseOutBack));
+        Runtime.Tweens.ScaleTo(g, Vector3.One, time, Ease.EaseOutBack);
     }
 
     public void popupScale(SceneObject g, Vector3 vec) => popupScale(g, vec, 0.5f);

@@ -174,30 +174,50 @@ public class TweenSystemTests
         _ => tweens.PunchScale(obj, Tween.Hash("amount", new Vector3(1f, 1f, 0f), "time", time)),
     };
 
-    [Fact]
-    public void A_shake_set_from_its_values_wobbles_as_its_option_table_does_and_allocates_nothing()
+    public enum Typed { Shake, ScaleOnRealClock }
+
+    private static void StartByTable(TweenSystem tweens, Typed kind, SceneObject obj, float time)
+    {
+        if (kind == Typed.Shake) tweens.ShakePosition(obj, Tween.Hash("amount", new Vector3(0.3f, 0.2f, 0f), "time", time, "easetype", Ease.EaseInOutBounce));
+        else tweens.ScaleTo(obj, Tween.Hash("scale", new Vector3(2f, 3f, 1f), "time", time, "easetype", Ease.EaseOutBack, "ignoretimescale", true));
+    }
+
+    private static void StartByValues(TweenSystem tweens, Typed kind, SceneObject obj, float time)
+    {
+        if (kind == Typed.Shake) tweens.ShakePosition(obj, new Vector3(0.3f, 0.2f, 0f), time, Ease.EaseInOutBounce);
+        else tweens.ScaleTo(obj, new Vector3(2f, 3f, 1f), time, Ease.EaseOutBack, ignoreTimeScale: true);
+    }
+
+    [Theory]
+    [InlineData(Typed.Shake)]
+    [InlineData(Typed.ScaleOnRealClock)]
+    public void A_tween_set_from_its_values_runs_as_its_option_table_does_and_allocates_nothing(Typed kind)
     {
         var (tableWorld, tableObj) = OneObject(new Vector3(1, 2, 0));
         var (typedWorld, typedObj) = OneObject(new Vector3(1, 2, 0));
-        var amount = new Vector3(0.3f, 0.2f, 0f);
         // The first tween of each world makes the pooled tween the next one reuses.
-        tableWorld.Runtime.Tweens.ShakePosition(tableObj, Tween.Hash("amount", amount, "time", 0.05f, "easetype", Ease.EaseInOutBounce));
-        typedWorld.Runtime.Tweens.ShakePosition(typedObj, amount, 0.05f, Ease.EaseInOutBounce);
+        StartByTable(tableWorld.Runtime.Tweens, kind, tableObj, 0.05f);
+        StartByValues(typedWorld.Runtime.Tweens, kind, typedObj, 0.05f);
         tableWorld.Step(6);
         typedWorld.Step(6);
+        // A stopped game clock: the scale on the real clock goes on regardless.
+        if (kind == Typed.ScaleOnRealClock) tableWorld.Runtime.Time.TimeScale = typedWorld.Runtime.Time.TimeScale = 0f;
+        tableObj.Transform.LocalScale = typedObj.Transform.LocalScale = Vector3.One;
 
-        tableWorld.Runtime.Tweens.ShakePosition(tableObj, Tween.Hash("amount", amount, "time", 0.4f, "easetype", Ease.EaseInOutBounce));
+        StartByTable(tableWorld.Runtime.Tweens, kind, tableObj, 0.4f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        typedWorld.Runtime.Tweens.ShakePosition(typedObj, amount, 0.4f, Ease.EaseInOutBounce);
+        StartByValues(typedWorld.Runtime.Tweens, kind, typedObj, 0.4f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
+        bool moved = false;
         for (int frame = 0; frame < 30; frame++)
         {
             tableWorld.Step();
             typedWorld.Step();
-            Assert.Equal(tableObj.Transform.DrawnPosition, typedObj.Transform.DrawnPosition);
+            Assert.Equal(Pose(tableObj), Pose(typedObj));
+            moved |= Pose(typedObj) != (new Vector3(1, 2, 0), 0f, Vector3.One);
         }
-        Assert.Equal(new Vector3(1, 2, 0), typedObj.Transform.DrawnPosition);
+        Assert.True(moved);
         Assert.Equal(0, typedWorld.Runtime.Tweens.Count);
     }
 
