@@ -59,7 +59,8 @@ public sealed partial class GameplayController : ITimerTarget
         {
             ui?.setWave(wave, 0);
             resume(false);
-            ui?.delayInvoke(() => SaveGame.instance?.setDiamond(5), 1f);
+            // Five diamonds a second later, on a timer where a deferred call would start a routine.
+            if (ui != null) StartTimerHere(WaveDiamondsSeconds, WaveDiamondsTimer);
         }
 
         if ((countLevel + 2) % 10 == 0 && SaveGame.getSaveKey(SaveSlot.Rate) == 0)
@@ -154,7 +155,8 @@ public sealed partial class GameplayController : ITimerTarget
         public bool InUse;
     }
 
-    private const int SpawnTimer = 0;
+    private const int SpawnTimer = 0, WaveDiamondsTimer = 1;
+    private const float WaveDiamondsSeconds = 1f;
 
     // A wave starts a run per kind and runs outlive their level; room for several at once.
     private SpawnRun[] spawnRuns = new SpawnRun[32];
@@ -169,8 +171,14 @@ public sealed partial class GameplayController : ITimerTarget
         Runtime.Routines.StartTimer(this, interval, SpawnTimer, slot);
     }
 
+    private void StartTimerHere(float seconds, int timer)
+    {
+        if (HasOwner && Owner.Runtime is { } runtime) runtime.Routines.StartTimer(this, seconds, timer);
+    }
+
     void ITimerTarget.OnTimer(int timer, int slot)
     {
+        if (timer == WaveDiamondsTimer) SaveGame.instance?.setDiamond(5);
         if (timer != SpawnTimer) return;
         ref var run = ref spawnRuns[slot];
         if (!run.InUse) return;
@@ -241,12 +249,29 @@ public sealed partial class GameplayController : ITimerTarget
         }
     }
 
+    // The backgrounds' sprite names, made once rather than at every second wave.
+    private static readonly string[] dayBackgrounds = BackgroundNames("Sprites\\BG\\BGDay");
+    private static readonly string[] nightBackgrounds = BackgroundNames("Sprites\\BG\\BGNight");
+
+    private static string[] BackgroundNames(string prefix)
+    {
+        var names = new string[6];
+        for (int i = 0; i < names.Length; i++) names[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        return names;
+    }
+
+    private static string BackgroundPath(bool day, int number)
+    {
+        var names = day ? dayBackgrounds : nightBackgrounds;
+        return (uint)number < (uint)names.Length ? names[number] : (day ? "Sprites\\BG\\BGDay" : "Sprites\\BG\\BGNight") + number.ToString(CultureInfo.InvariantCulture);
+    }
+
     public void setBG()
     {
         try
         {
             int hour = Clock.Now.Hour;
-            string path = (hour >= 6 && hour <= 17 ? "Sprites\\BG\\BGDay" : "Sprites\\BG\\BGNight") + bg[0];
+            string path = BackgroundPath(hour >= 6 && hour <= 17, bg[0]);
             var sprite = Runtime.Sprites.TryLoad(path) ?? throw new InvalidOperationException("no background " + path);
             var renderer = Runtime.Scenes.Find("BG")?.GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException("no BG object");
             renderer.Sprite = sprite;
