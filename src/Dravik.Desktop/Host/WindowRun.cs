@@ -16,8 +16,9 @@ namespace Dravik.Desktop.Host;
 /// other pages go up while the loading screen shows. Each frame: the game's window settings are applied, the window size, its focus
 /// (the application's foreground and background), the mouse
 /// (with --autoplay, the built-in player's hand) and the key presses are reported (F11
-/// switches to full screen and back), one frame runs with Raylib's frame time, and the
-/// frame is drawn. The run ends when the window closes, the game quits, --seconds of
+/// switches to full screen and back), one frame runs for the time since the previous one
+/// began, the frame is drawn, and the pacer waits for the next frame's deadline (the
+/// game's target frame rate, counted from the previous deadline so a late frame is made up). The run ends when the window closes, the game quits, --seconds of
 /// battle have passed or Ctrl+C; the last frame drawn is the one the screenshot shows.
 /// A replay takes every report and each frame's length from its log instead, sizes the
 /// window as the log says, draws the recorded pointer over the game, and ends with the log.
@@ -101,12 +102,14 @@ internal static class WindowRun
     {
         var runtime = session.Runtime;
         var settings = new WindowSettings();
+        var pacer = new FramePacer();
         var cursor = session.Tape != null ? new ReplayCursor() : null;
         using var stop = new StopRequest();
         while (true)
         {
             if (WindowLoss.Lost != null) return;
             bool closing = Raylib.WindowShouldClose() || stop.Requested || session.QuitRequested || session.TapeOver;
+            float delta = pacer.StartFrame();
             if (!closing && session.Tape is { } tape)
             {
                 settings.Apply(runtime.App);
@@ -126,7 +129,7 @@ internal static class WindowRun
                 if (session.Player == null) runtime.Pointer.Report(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
                 KeyboardReport.Drain(runtime.Keyboard, session.Log);
                 renderer.Stats.Stepping(session.Limit.BattleStarted);
-                session.Step(Raylib.GetFrameTime());
+                session.Step(delta);
             }
             bool last = closing || session.Limit.IsOver || session.QuitRequested || session.TapeOver;
 
@@ -138,6 +141,7 @@ internal static class WindowRun
             if (renderer.Stats.Frames == 1) LogFirstFrame(session.Log);
             RaylibTrace.Drain(session.Log);
             if (last) return;
+            pacer.WaitForNextFrame(settings.FrameRate);
         }
     }
 

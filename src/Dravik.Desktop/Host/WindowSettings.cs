@@ -4,11 +4,16 @@ using Raylib_cs;
 namespace Dravik.Desktop.Host;
 
 /// Applies what the game asks of the window (title, target frame rate, vertical sync)
-/// whenever it changes; checked once per frame.
+/// whenever it changes; checked once per frame. The frame rate is kept for the host's
+/// pacer: Raylib's own wait counts from the end of the previous frame, so it never makes
+/// up a late wake-up, and is switched off.
 internal sealed class WindowSettings
 {
     private string? title;
     private int frameRate = int.MinValue;
+
+    /// The frames per second the game asks for; 0 or below for as fast as the display lets.
+    public int FrameRate => Math.Max(0, frameRate);
     private int vsync = int.MinValue;
 
     public void Apply(ApplicationSettings app)
@@ -21,7 +26,7 @@ internal sealed class WindowSettings
         if (app.TargetFrameRate != frameRate)
         {
             frameRate = app.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, frameRate));
+            Raylib.SetTargetFPS(0);
         }
         if (app.VSyncCount != vsync)
         {
