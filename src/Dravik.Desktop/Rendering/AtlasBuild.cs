@@ -31,6 +31,7 @@ internal sealed class AtlasBuild
     private readonly TaskCompletionSource<byte[]?[]> pixels = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly byte[]?[] made;
     private readonly TaskCompletionSource rest = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private ContentBounds[] content = [];
     private TaskCompletionSource<byte[]>[] pages = [];
 
     private AtlasBuild(IReadOnlyList<ArtSprite> art, ArtCache? cache, Task<FontRaster?> font, int pageSize, Log log, byte[]?[]? made = null)
@@ -67,6 +68,10 @@ internal sealed class AtlasBuild
     /// Whether entry `index` was drawn (false for one whose drawing failed); known once its page is made.
     public bool Drawn(int index) => made[index] != null;
 
+    /// The part of sprite `index` that shows, known once its page is made: measured for the
+    /// world's art, which is drawn trimmed to it; the whole picture for the rest.
+    public ContentBounds Content(int index) => index < content.Length ? content[index] : ContentBounds.Whole;
+
     /// Done when the pixels are made and the cache is written (or found good).
     public Task Finished { get; private set; } = Task.CompletedTask;
 
@@ -94,6 +99,7 @@ internal sealed class AtlasBuild
         {
             build.Plan();
             build.pixels.SetResult(build.made);
+            build.MeasureContent();
             build.ComposeFrom(0);
         });
         return build;
@@ -162,6 +168,7 @@ internal sealed class AtlasBuild
                 long bytes = made.Take(art.Count).Sum(p => (long)(p?.Length ?? 0));
                 log.Info($"art: drew {drawn} of {art.Count} sprites ({bytes / (1024 * 1024)} MB in all) in {clock.ElapsedMilliseconds} ms");
             }
+            MeasureContent();
             ComposeFrom(1);
             if (cache != null && drawn > 0 && Array.TrueForAll(made[..art.Count], p => p != null))
             {
@@ -200,6 +207,21 @@ internal sealed class AtlasBuild
             }
         });
         return tried;
+    }
+
+    /// The world's sprites (not the interface's, whose images stretch, slice and fill) are
+    /// measured for what shows of them, on all cores.
+    private void MeasureContent()
+    {
+        var bounds = new ContentBounds[art.Count];
+        Parallel.For(0, art.Count, i =>
+        {
+            var sprite = art[i];
+            bounds[i] = made[i] is { } picture && SheetOf(sprite) != InterfaceSheet
+                ? ContentBounds.Of(picture, sprite.Width, sprite.Height)
+                : ContentBounds.Whole;
+        });
+        content = bounds;
     }
 
     private void ComposeFrom(int first)

@@ -8,15 +8,19 @@ namespace Dravik.Desktop.Rendering;
 /// catalog says about it.
 internal sealed class BakedSprite
 {
-    public BakedSprite(ArtSprite art, AtlasRegion region)
+    public BakedSprite(ArtSprite art, AtlasRegion region, ContentBounds content)
     {
         Art = art;
         Region = region;
+        Content = content;
     }
 
     public ArtSprite Art { get; }
 
     public AtlasRegion Region { get; }
+
+    /// The part of the picture that is not fully transparent.
+    public ContentBounds Content { get; }
 
     /// World units for world art, canvas pixels for UI art.
     public Vector2 Size => Art.Size;

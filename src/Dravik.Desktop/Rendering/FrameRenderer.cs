@@ -66,7 +66,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.EndBlendMode();
         }
         Stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated,
-            TextureBinds.Switches);
+            TextureBinds.Switches, TextureBinds.Area * screen.CanvasScale * screen.CanvasScale);
         // The loading screen can show while pages still come, the scene after it cannot: the
         // rest goes up now, before the frame that opens it, so its first frame draws whole.
         // (Only a cold start on a crowded machine waits here; the loading screen lasts

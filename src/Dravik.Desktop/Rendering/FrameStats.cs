@@ -5,7 +5,7 @@ namespace Dravik.Desktop.Rendering;
 
 /// What the frames cost. Drawing: mean and worst milliseconds on the CPU, how often a frame
 /// moved from one texture to another (each move is one more batch), and the bytes
-/// allocated while drawing once the first WarmUpFrames have gone by (the first frames
+/// allocated while drawing (and the window pixels its quads cover) once the first WarmUpFrames have gone by (the first frames
 /// resolve names and log missing sprites once; after that only a list that grows to a new
 /// high allocates, and a steady frame nothing).
 ///
@@ -31,6 +31,7 @@ internal sealed class FrameStats
     private bool stepInBattle;
     private int battleFrames;
     private long steadySwitches;
+    private double steadyPixels;
     private TimeSpan firstCpu, lastCpu, firstThreadCpu, lastThreadCpu;
 
     public int Frames { get; private set; }
@@ -76,9 +77,13 @@ internal sealed class FrameStats
 
     public int MostTextureSwitches { get; private set; }
 
+    /// Window pixels covered by the quads of a steady frame, on average (overlaps counted
+    /// each time: what the rasterizer shades).
+    public double MeanPixels => SteadyFrames == 0 ? 0 : steadyPixels / SteadyFrames;
+
     /// A frame has been drawn in `ms`, allocating `allocatedBytes` and moving between
     /// textures `textureSwitches` times meanwhile.
-    public void Add(double ms, long allocatedBytes, int textureSwitches = 0)
+    public void Add(double ms, long allocatedBytes, int textureSwitches = 0, double pixels = 0)
     {
         Frames++;
         totalMs += ms;
@@ -88,6 +93,7 @@ internal sealed class FrameStats
             SteadyBytes += allocatedBytes;
             SteadyFrames++;
             steadySwitches += textureSwitches;
+            steadyPixels += pixels;
             MostTextureSwitches = Math.Max(MostTextureSwitches, textureSwitches);
         }
         Timed(stepStarted, Stopwatch.GetTimestamp(), ms);
@@ -121,7 +127,8 @@ internal sealed class FrameStats
     public override string ToString() =>
         $"{Frames} frames drawn, {MeanMs:0.000} ms mean, {WorstMs:0.000} ms worst after warm-up, " +
         $"{SteadyBytes} bytes allocated over {SteadyFrames} steady frames, " +
-        $"{MeanTextureSwitches:0.0} texture switches a frame ({MostTextureSwitches} at most)" + (Interval.Count > 0 ? "; " + BattleLine() : "");
+        $"{MeanTextureSwitches:0.0} texture switches a frame ({MostTextureSwitches} at most), " +
+        $"{MeanPixels / 1e6:0.00} million pixels a frame" + (Interval.Count > 0 ? "; " + BattleLine() : "");
 
     private string BattleLine()
     {

@@ -74,6 +74,7 @@ internal static class QuadPainter
         Vector2 pivot, float rotation, RColor tint)
     {
         TextureBinds.Use(texture.Id);
+        TextureBinds.Covers(width, height);
         if (rotation == 0f)
         {
             Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, width, height), Vector2.Zero, 0f, tint);

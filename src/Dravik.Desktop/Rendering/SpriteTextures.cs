@@ -155,7 +155,7 @@ internal sealed class SpriteTextures : IDisposable
                 White = region with { Source = new Rectangle(slot.X + 4, slot.Y + 4, slot.Width - 8, slot.Height - 8) };
             }
             else if (i >= build.FontIndex) PlaceFont(region);
-            else if (build.Drawn(i)) baked[i] = new BakedSprite(art[i], region);
+            else if (build.Drawn(i)) baked[i] = new BakedSprite(art[i], region, build.Content(i));
         }
         if (Complete)
         {

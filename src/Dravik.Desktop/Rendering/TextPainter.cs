@@ -59,6 +59,7 @@ internal sealed class TextPainter
                 {
                     var topLeft = new Vector2(x + glyph.OffsetX * scale, y + glyph.OffsetY * scale);
                     var dest = new Rectangle(pivot.X, pivot.Y, glyph.Source.Width * scale, glyph.Source.Height * scale);
+                    TextureBinds.Covers(dest.Width, dest.Height);
                     Raylib.DrawTexturePro(texture, glyph.Source, dest, pivot - topLeft, rotation, color);
                 }
                 x += glyph.Advance * scale;

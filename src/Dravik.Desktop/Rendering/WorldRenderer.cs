@@ -94,9 +94,31 @@ internal sealed class WorldRenderer
 
         Vector2 at = screen.WorldToCanvas(transform.DrawnPosition.AsVector2());
         var dest = new UiRect(at.X - pivot.X * width, at.Y - pivot.Y * height, width, height);
-        QuadPainter.Draw(baked.Region, dest, 0f, 0f, 1f, 1f, flipX, flipY, at, -transform.DrawnRotation,
+        var shown = Shown(baked, width, height, screen.CanvasScale);
+        if (shown.IsEmpty) return;
+        // The shown part in the quad's own terms: a mirrored quad shows the picture's far side first.
+        float u0 = flipX ? 1f - shown.U1 : shown.U0, u1 = flipX ? 1f - shown.U0 : shown.U1;
+        float v0 = flipY ? 1f - shown.V1 : shown.V0, v1 = flipY ? 1f - shown.V0 : shown.V1;
+        var part = new UiRect(dest.X + u0 * width, dest.Y + v0 * height, (u1 - u0) * width, (v1 - v0) * height);
+        QuadPainter.Draw(baked.Region, part, u0, v0, u1, v1, flipX, flipY, at, -transform.DrawnRotation,
             Tint.Premultiplied(renderer.Color));
     }
+
+    /// The part of the sprite worth drawing when it covers `width` x `height` canvas pixels:
+    /// what shows of its picture, grown by what filtering spreads it on screen. A minified
+    /// picture is read from smaller mipmap levels, whose texels reach further; a margin of
+    /// MarginPixels window pixels holds the widest of them (the two levels trilinear
+    /// filtering mixes, their blocks and their bilinear reach).
+    private static ContentBounds Shown(BakedSprite baked, float width, float height, float canvasScale)
+    {
+        var content = baked.Content;
+        if (content == ContentBounds.Whole) return content;
+        float pixelsWide = MathF.Max(width * canvasScale, 1e-3f), pixelsHigh = MathF.Max(height * canvasScale, 1e-3f);
+        var source = baked.Region.Source;
+        return content.Grown(MathF.Max(MarginPixels / pixelsWide, 2f / source.Width), MathF.Max(MarginPixels / pixelsHigh, 2f / source.Height));
+    }
+
+    private const float MarginPixels = 6f;
 
     private void DrawText(TextRenderer label, Screen screen)
     {

@@ -1,0 +1,48 @@
+namespace Dravik.Desktop.Rendering;
+
+/// The part of a picture that shows: the smallest rectangle holding every pixel that is
+/// not fully transparent, in 0..1 of the picture. Drawing only that part (plus what
+/// filtering spreads around it) leaves the picture as it was and shades fewer pixels.
+internal readonly record struct ContentBounds(float U0, float V0, float U1, float V1)
+{
+    public static readonly ContentBounds Whole = new(0f, 0f, 1f, 1f);
+
+    /// Nothing shows at all.
+    public bool IsEmpty => U1 <= U0 || V1 <= V0;
+
+    /// The bounds of `pixels` (RGBA, `width` x `height`, premultiplied: a pixel without
+    /// alpha adds nothing to what is under it).
+    public static ContentBounds Of(ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return Whole;
+        int left = width, right = -1, top = -1, bottom = -1;
+        for (int y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * width * 4, width * 4);
+            int first = -1, last = -1;
+            for (int x = 0; x < width; x++)
+            {
+                if (row[x * 4 + 3] == 0) continue;
+                first = x;
+                break;
+            }
+            if (first < 0) continue;
+            for (int x = width - 1; x >= first; x--)
+            {
+                if (row[x * 4 + 3] == 0) continue;
+                last = x;
+                break;
+            }
+            if (top < 0) top = y;
+            bottom = y;
+            left = Math.Min(left, first);
+            right = Math.Max(right, last);
+        }
+        if (top < 0) return new ContentBounds(0f, 0f, 0f, 0f);
+        return new ContentBounds((float)left / width, (float)top / height, (float)(right + 1) / width, (float)(bottom + 1) / height);
+    }
+
+    /// These bounds grown by `u` and `v` on every side, within the picture.
+    public ContentBounds Grown(float u, float v) =>
+        new(MathF.Max(0f, U0 - u), MathF.Max(0f, V0 - v), MathF.Min(1f, U1 + u), MathF.Min(1f, V1 + v));
+}
