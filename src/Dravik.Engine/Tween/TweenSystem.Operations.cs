@@ -31,6 +31,42 @@ public sealed partial class TweenSystem
         t.To = toValue;
     });
 
+    /// Interpolates `from` to `to` and reports each frame's value to `onUpdate`: the same
+    /// tween as ValueTo with "from", "to", "time", "delay", "easetype", "looptype",
+    /// "ignoretimescale", "onstart", "oncomplete" and a float "onupdate", set straight from
+    /// its values, so a fade played each time a panel shows allocates nothing.
+    public TweenHandle ValueTo(SceneObject owner, float from, float to, float seconds, Action<float> onUpdate,
+        Ease ease = DefaultEase, float delay = 0f, LoopType loop = LoopType.None, bool ignoreTimeScale = false,
+        Action? onStart = null, Action? onComplete = null)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(onUpdate);
+        if (!IsLive(owner)) return TweenHandle.None;
+        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
+        t.System = this;
+        t.Kind = TweenKind.Value;
+        t.Target = owner;
+        t.Duration = MathF.Max(0f, seconds);
+        t.Delay = MathF.Max(0f, delay);
+        t.DelayLeft = t.Delay;
+        t.Ease = ease;
+        t.Loop = loop;
+        t.IgnoreTimeScale = ignoreTimeScale;
+        t.IsLocal = false;
+        t.OnStart = onStart;
+        t.OnComplete = onComplete;
+        t.OnUpdate = onUpdate;
+        t.UpdateKind = UpdateCallback.Float;
+        t.ValueKind = ValueKind.Float;
+        t.From = new Vector4(from, 0f, 0f, 0f);
+        t.To = new Vector4(to, 0f, 0f, 0f);
+        t.Alive = true;
+        t.CreatedFrame = runtime.Time.FrameCount;
+        tweens.Add(t);
+        Count++;
+        return new TweenHandle(t);
+    }
+
     /// Moves to "position" (Vector3, Vector2, or where a SceneObject or Transform is at the
     /// time of the call), or to the axes given as "x", "y", "z"; or along "path" (a name
     /// registered with RegisterPath, or the points themselves), starting with a curve from

@@ -11,14 +11,17 @@ public abstract class iTweenFloatTo : iTweenEditor
     public readonly GameEvent onStart = new();
     public readonly GameEvent onComplete = new();
 
+    // Made once, so a member played each time its panel shows allocates nothing.
+    private Action? started, completed;
+    private Action<float>? apply;
+
     public override void iTweenPlay()
     {
-        var options = CommonOptions(Started, onComplete.Invoke);
-        options["from"] = valueFrom;
-        options["to"] = valueTo;
-        options["onupdate"] = (Action<float>)Apply;
+        started ??= Started;
+        completed ??= onComplete.Invoke;
+        apply ??= Apply;
         Played();
-        Runtime.Tweens.ValueTo(Owner, options);
+        Runtime.Tweens.ValueTo(Owner, valueFrom, valueTo, tweenTime, apply, easeType, waitTime, loopType, ignoreTimescale, started, completed);
     }
 
     /// What the member does at play, before the tween is made.

@@ -174,39 +174,46 @@ public class TweenSystemTests
         _ => tweens.PunchScale(obj, Tween.Hash("amount", new Vector3(1f, 1f, 0f), "time", time)),
     };
 
-    public enum Typed { Shake, ScaleOnRealClock }
+    public enum Typed { Shake, ScaleOnRealClock, DelayedValue }
+
+    // The value a value-to reports, put where Pose sees it.
+    private static Action<float> ToScaleX(SceneObject obj) => v => obj.Transform.LocalScale = new Vector3(1f + v, 1f, 1f);
 
     private static void StartByTable(TweenSystem tweens, Typed kind, SceneObject obj, float time)
     {
         if (kind == Typed.Shake) tweens.ShakePosition(obj, Tween.Hash("amount", new Vector3(0.3f, 0.2f, 0f), "time", time, "easetype", Ease.EaseInOutBounce));
+        else if (kind == Typed.DelayedValue) tweens.ValueTo(obj, Tween.Hash("from", 0f, "to", 2f, "time", time, "delay", 0.1f, "easetype", Ease.EaseOutQuad, "onupdate", ToScaleX(obj)));
         else tweens.ScaleTo(obj, Tween.Hash("scale", new Vector3(2f, 3f, 1f), "time", time, "easetype", Ease.EaseOutBack, "ignoretimescale", true));
     }
 
-    private static void StartByValues(TweenSystem tweens, Typed kind, SceneObject obj, float time)
+    private static void StartByValues(TweenSystem tweens, Typed kind, SceneObject obj, float time, Action<float> report)
     {
         if (kind == Typed.Shake) tweens.ShakePosition(obj, new Vector3(0.3f, 0.2f, 0f), time, Ease.EaseInOutBounce);
+        else if (kind == Typed.DelayedValue) tweens.ValueTo(obj, 0f, 2f, time, report, Ease.EaseOutQuad, delay: 0.1f);
         else tweens.ScaleTo(obj, new Vector3(2f, 3f, 1f), time, Ease.EaseOutBack, ignoreTimeScale: true);
     }
 
     [Theory]
     [InlineData(Typed.Shake)]
     [InlineData(Typed.ScaleOnRealClock)]
+    [InlineData(Typed.DelayedValue)]
     public void A_tween_set_from_its_values_runs_as_its_option_table_does_and_allocates_nothing(Typed kind)
     {
         var (tableWorld, tableObj) = OneObject(new Vector3(1, 2, 0));
         var (typedWorld, typedObj) = OneObject(new Vector3(1, 2, 0));
         // The first tween of each world makes the pooled tween the next one reuses.
         StartByTable(tableWorld.Runtime.Tweens, kind, tableObj, 0.05f);
-        StartByValues(typedWorld.Runtime.Tweens, kind, typedObj, 0.05f);
-        tableWorld.Step(6);
-        typedWorld.Step(6);
+        var report = ToScaleX(typedObj);
+        StartByValues(typedWorld.Runtime.Tweens, kind, typedObj, 0.05f, report);
+        tableWorld.Step(15);
+        typedWorld.Step(15);
         // A stopped game clock: the scale on the real clock goes on regardless.
         if (kind == Typed.ScaleOnRealClock) tableWorld.Runtime.Time.TimeScale = typedWorld.Runtime.Time.TimeScale = 0f;
         tableObj.Transform.LocalScale = typedObj.Transform.LocalScale = Vector3.One;
 
         StartByTable(tableWorld.Runtime.Tweens, kind, tableObj, 0.4f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        StartByValues(typedWorld.Runtime.Tweens, kind, typedObj, 0.4f);
+        StartByValues(typedWorld.Runtime.Tweens, kind, typedObj, 0.4f, report);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         bool moved = false;
