@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Dravik.Engine.Physics;
 
@@ -37,6 +38,16 @@ public sealed partial class PhysicsWorld
 
     public int OverlapCircle(Vector2 center, float radius, List<Collider> results, int layerMask = LayerMask.All)
     {
+        OverlapCircleUnordered(center, radius, results, layerMask);
+        results.Sort(ByCreation);
+        return results.Count;
+    }
+
+    /// What OverlapCircle finds, in no particular order: for a caller that wants how many
+    /// there are and one of them by its place in creation order (NthByCreation), which costs
+    /// a fraction of sorting the hundreds a wide circle over a crowd finds.
+    public int OverlapCircleUnordered(Vector2 center, float radius, List<Collider> results, int layerMask = LayerMask.All)
+    {
         results.Clear();
         radius = radius > 0f ? radius : 0f;
         GatherCandidates(Aabb.FromCenter(center, new Vector2(radius)), layerMask);
@@ -45,8 +56,35 @@ public sealed partial class PhysicsWorld
             var c = candidates[i];
             if (Accepts(c, layerMask) && Shapes.OverlapsCircle(c, center, radius)) results.Add(c);
         }
-        results.Sort(ByCreation);
         return results.Count;
+    }
+
+    /// The collider that stands at `n` (from 0) when `colliders` is put in creation order, as
+    /// a query would return them; the list is left in some other order.
+    public static Collider NthByCreation(List<Collider> colliders, int n)
+    {
+        var span = CollectionsMarshal.AsSpan(colliders);
+        if ((uint)n >= (uint)span.Length) throw new ArgumentOutOfRangeException(nameof(n), n, "no such place in the list");
+        // Quickselect: keys are unique, so the place holds exactly one collider.
+        int low = 0, high = span.Length - 1;
+        while (low < high)
+        {
+            long pivot = span[low + (high - low) / 2].orderKey;
+            int i = low, j = high;
+            while (i <= j)
+            {
+                while (span[i].orderKey < pivot) i++;
+                while (span[j].orderKey > pivot) j--;
+                if (i > j) break;
+                (span[i], span[j]) = (span[j], span[i]);
+                i++;
+                j--;
+            }
+            if (n <= j) high = j;
+            else if (n >= i) low = i;
+            else break;
+        }
+        return span[n];
     }
 
     /// Every collider the ray from `origin` along `direction` meets within `distance`. A zero

@@ -114,9 +114,11 @@ public partial class Hero
         var game = GameplayController.instance;
         if (game == null) return;
         inRange.Clear();
-        Physics.OverlapCircle(transform.Position2, distance, inRange, game.layerEnemy);
+        // One of them at random by its place in spawn order; only that one needs finding,
+        // not the whole crowd sorted.
+        Physics.OverlapCircleUnordered(transform.Position2, distance, inRange, game.layerEnemy);
         if (inRange.Count == 0) return;
-        var hit = inRange[Random.Range(0, inRange.Count)].Owner;
+        var hit = PhysicsWorld.NthByCreation(inRange, Random.Range(0, inRange.Count)).Owner;
         inRange.Clear();
         if (hit.Tag != "Enemy") return;
         anim?.SetTrigger(AttackTrigger);

@@ -24,6 +24,33 @@ public class QueryTests
         return byPoint;
     }
 
+    [Fact]
+    public void The_nth_in_creation_order_of_an_unordered_circle_is_what_the_sorted_query_has_there()
+    {
+        var random = new Random(5);
+        var world = new TestWorld(s =>
+        {
+            for (int i = 0; i < 300; i++)
+                s.Add("c" + i, at: new Vector3((float)random.NextDouble() * 20f - 10f, (float)random.NextDouble() * 20f - 10f, 0f))
+                 .With(new CircleCollider(0.3f));
+        });
+        var physics = world.Runtime.Physics;
+        var sorted = new List<Collider>();
+        var unordered = new List<Collider>();
+        foreach (float radius in new[] { 0.5f, 2f, 6f, 30f })
+        {
+            int count = physics.OverlapCircle(new Vector2(1f, -2f), radius, sorted);
+            Assert.Equal(count, physics.OverlapCircleUnordered(new Vector2(1f, -2f), radius, unordered));
+            Assert.Equal(sorted.OrderBy(c => c.Owner.Name), unordered.OrderBy(c => c.Owner.Name));
+            for (int n = 0; n < count; n++)
+            {
+                var shuffled = unordered.OrderBy(_ => random.Next()).ToList();
+                Assert.Same(sorted[n], PhysicsWorld.NthByCreation(shuffled, n));
+            }
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsWorld.NthByCreation(unordered, unordered.Count));
+    }
+
     /// Each change that moves a collider's shape without touching the collider's own object
     /// directly, or changes the shape itself; the shape starts at (5, 0) and ends at the origin.
     public static TheoryData<string> ShapeChanges => new()
