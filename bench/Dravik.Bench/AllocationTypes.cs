@@ -2,16 +2,16 @@ using System.Diagnostics.Tracing;
 
 namespace Dravik.Bench;
 
-/// `allocs [heavy|battle] [seconds]`: which types the frame thread allocates in a steady
+/// `allocs [heavy|battle|swarm] [seconds]`: which types the frame thread allocates in a steady
 /// battle, sampled by the runtime's allocation ticks (one event per ~100 KB allocated, naming
 /// the type of the allocation that crossed the mark), so the biggest sources stand out.
 internal static class AllocationTypes
 {
     public static int Run(string[] args)
     {
-        bool battle = args.Length > 0 && args[0] == "battle";
+        string scene = args.Length > 0 ? args[0] : "heavy";
         double seconds = BattleRun.SecondsArg(args.Length > 1 ? args[1..] : [], 120);
-        var sim = BattleSimulation.Filled(heroes: battle);
+        var sim = scene == "swarm" ? BattleSimulation.FilledSwarm() : BattleSimulation.Filled(heroes: scene == "battle");
         using var listener = new TickListener();
         sim.Run(seconds);
         foreach (var (type, count) in listener.Counts.OrderByDescending(p => p.Value).Take(25))

@@ -10,6 +10,8 @@ namespace Dravik.Bench;
 /// own phase marks and the physics step's phases (this thread's CPU time).
 internal static class Prof
 {
+    private const float HeroRange = 16f;
+
     public static int Run(string[] args)
     {
         if (args.Length == 0)
@@ -49,7 +51,37 @@ internal static class Prof
         Console.WriteLine($"{"all",-26} {total / frames,7:0.000} ms/frame over {frames} frames");
         for (int i = 0; i < PhysicsWorld.PhaseNames.Length; i++)
             Console.WriteLine($"  physics: {PhysicsWorld.PhaseNames[i],-15} {physics.PhaseMilliseconds[i] / physics.TimedSteps,7:0.000} ms/step");
+        HeroQuery(sim);
         return 0;
+    }
+
+    /// What one hero's look for a target costs on this field (every enemy in its range): the
+    /// best of 40 rounds of 50, so a busy machine shows the cost rather than the waits.
+    private static void HeroQuery(BattleSimulation sim)
+    {
+        var game = sim.Game;
+        var at = game.vipPoint.Transform.Position2;
+        var found = new List<Collider>();
+        var physics = sim.Runtime.Physics;
+        double Best(Action query)
+        {
+            double best = double.MaxValue;
+            for (int round = 0; round < 40; round++)
+            {
+                double start = ThreadClock.NowMs();
+                for (int i = 0; i < 50; i++) query();
+                best = Math.Min(best, (ThreadClock.NowMs() - start) * 1000 / 50);
+            }
+            return best;
+        }
+        double search = Best(() => physics.OverlapCircle(at, HeroRange, found, game.layerEnemy));
+        double sync = Best(physics.SyncTransforms);
+        double pick = Best(() =>
+        {
+            physics.OverlapCircleUnordered(at, HeroRange, found, game.layerEnemy);
+            PhysicsWorld.NthByCreation(found, found.Count / 2);
+        });
+        Console.WriteLine($"a hero's target search (radius {HeroRange}, {found.Count} enemies found): {pick:0.0} µs picking one, {search:0.0} µs for all in order; reading the transforms {sync:0.0} µs of it");
     }
 
     private static void RunFrameScene()

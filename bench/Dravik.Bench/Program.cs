@@ -15,7 +15,7 @@ namespace Dravik.Bench;
 ///   sweep [seeds] [minutes] [chart.png]  the built-in player on many seeds: how far runs get
 ///   prof [swarm|battle|heavy] [seconds]  where a frame's time goes, part by part
 ///   fingerprint             numbers that change when the physics behaves differently
-///   allocs [heavy|battle] [seconds]  which types a steady battle allocates
+///   allocs [heavy|battle|swarm] [seconds]  which types a steady battle allocates
 public static class Program
 {
     public static int Main(string[] args)
