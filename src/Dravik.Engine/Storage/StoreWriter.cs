@@ -155,9 +155,15 @@ internal sealed class StoreWriter
             {
                 // The last commit failed: pause before retrying, unless we are closing.
                 // Writes flushed meanwhile join the retry.
+                // The time left is read once per wait: read twice, it could pass zero in between
+                // and a negative wait throws on this thread, which ends the process.
                 var retryAt = DateTime.UtcNow + RetryDelay;
-                while (!stopRequested && DateTime.UtcNow < retryAt)
-                    Monitor.Wait(gate, retryAt - DateTime.UtcNow);
+                while (!stopRequested)
+                {
+                    var left = retryAt - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero) break;
+                    Monitor.Wait(gate, left);
+                }
             }
             else
             {
