@@ -231,6 +231,16 @@ public sealed class EnemyPoolTests
             Cycle();
             Cycle();
             int made = game.enemyPool.Made;
+            // The services' start-up answers come from workers; a late one on a loaded machine
+            // would be handed over in the middle of the measurement.
+            var services = battle.Runtime.Services.MainThread;
+            var wait = System.Diagnostics.Stopwatch.StartNew();
+            while (services.Outstanding > 0 && wait.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(1);
+                battle.Step();
+            }
+            Assert.Equal(0, services.Outstanding);
             long before = GC.GetAllocatedBytesForCurrentThread();
             Cycle();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
