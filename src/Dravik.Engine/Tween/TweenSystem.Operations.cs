@@ -41,18 +41,9 @@ public sealed partial class TweenSystem
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(onUpdate);
-        if (!IsLive(owner)) return TweenHandle.None;
-        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
-        t.System = this;
-        t.Kind = TweenKind.Value;
-        t.Target = owner;
-        t.Duration = MathF.Max(0f, seconds);
+        if (Take(owner, TweenKind.Value, seconds, ease, loop, ignoreTimeScale) is not { } t) return TweenHandle.None;
         t.Delay = MathF.Max(0f, delay);
         t.DelayLeft = t.Delay;
-        t.Ease = ease;
-        t.Loop = loop;
-        t.IgnoreTimeScale = ignoreTimeScale;
-        t.IsLocal = false;
         t.OnStart = onStart;
         t.OnComplete = onComplete;
         t.OnUpdate = onUpdate;
@@ -60,11 +51,7 @@ public sealed partial class TweenSystem
         t.ValueKind = ValueKind.Float;
         t.From = new Vector4(from, 0f, 0f, 0f);
         t.To = new Vector4(to, 0f, 0f, 0f);
-        t.Alive = true;
-        t.CreatedFrame = runtime.Time.FrameCount;
-        tweens.Add(t);
-        Count++;
-        return new TweenHandle(t);
+        return Launch(t);
     }
 
     /// Moves to "position" (Vector3, Vector2, or where a SceneObject or Transform is at the
@@ -92,25 +79,11 @@ public sealed partial class TweenSystem
     /// a piece sent off many times a second allocates nothing.
     public TweenHandle MoveTo(SceneObject target, Vector3 position, float seconds, Ease ease, Action? onComplete = null)
     {
-        ArgumentNullException.ThrowIfNull(target);
-        if (!IsLive(target)) return TweenHandle.None;
-        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
-        t.System = this;
-        t.Kind = TweenKind.Move;
-        t.Target = target;
-        t.Duration = MathF.Max(0f, seconds);
-        t.Ease = ease;
-        t.Loop = LoopType.None;
-        t.IgnoreTimeScale = false;
-        t.IsLocal = false;
+        if (Take(target, TweenKind.Move, seconds, ease) is not { } t) return TweenHandle.None;
         t.OnComplete = onComplete;
         t.End = position;
         t.EndX = t.EndY = t.EndZ = true;
-        t.Alive = true;
-        t.CreatedFrame = runtime.Time.FrameCount;
-        tweens.Add(t);
-        Count++;
-        return new TweenHandle(t);
+        return Launch(t);
     }
 
     /// Puts the target at "position" (or the given axes) at once and moves it back.
@@ -135,24 +108,10 @@ public sealed partial class TweenSystem
     /// shows allocates nothing.
     public TweenHandle ScaleTo(SceneObject target, Vector3 scale, float seconds, Ease ease, bool ignoreTimeScale = false)
     {
-        ArgumentNullException.ThrowIfNull(target);
-        if (!IsLive(target)) return TweenHandle.None;
-        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
-        t.System = this;
-        t.Kind = TweenKind.Scale;
-        t.Target = target;
-        t.Duration = MathF.Max(0f, seconds);
-        t.Ease = ease;
-        t.Loop = LoopType.None;
-        t.IgnoreTimeScale = ignoreTimeScale;
-        t.IsLocal = false;
+        if (Take(target, TweenKind.Scale, seconds, ease, ignoreTimeScale: ignoreTimeScale) is not { } t) return TweenHandle.None;
         t.End = scale;
         t.EndX = t.EndY = t.EndZ = true;
-        t.Alive = true;
-        t.CreatedFrame = runtime.Time.FrameCount;
-        tweens.Add(t);
-        Count++;
-        return new TweenHandle(t);
+        return Launch(t);
     }
 
     /// Sets the target's scale to "scale" (or the given axes) at once and scales it back.
@@ -175,23 +134,9 @@ public sealed partial class TweenSystem
     /// tower shaken by every enemy that reaches it allocates nothing.
     public TweenHandle ShakePosition(SceneObject target, Vector3 amount, float seconds, Ease ease)
     {
-        ArgumentNullException.ThrowIfNull(target);
-        if (!IsLive(target)) return TweenHandle.None;
-        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
-        t.System = this;
-        t.Kind = TweenKind.ShakePosition;
-        t.Target = target;
-        t.Duration = MathF.Max(0f, seconds);
-        t.Ease = ease;
-        t.Loop = LoopType.None;
-        t.IgnoreTimeScale = false;
-        t.IsLocal = false;
+        if (Take(target, TweenKind.ShakePosition, seconds, ease) is not { } t) return TweenHandle.None;
         t.Amount = amount;
-        t.Alive = true;
-        t.CreatedFrame = runtime.Time.FrameCount;
-        tweens.Add(t);
-        Count++;
-        return new TweenHandle(t);
+        return Launch(t);
     }
 
     /// Jiggles the z rotation by up to the z of "amount" (or "z") degrees.
@@ -233,6 +178,32 @@ public sealed partial class TweenSystem
             Recycle(t);
             throw;
         }
+        return Launch(t);
+    }
+
+    /// A pooled tween of `kind` on `target` for the typed forms, with the timing they all
+    /// share and world space; null (nothing taken from the pool) when the target is hidden
+    /// or gone. The caller sets what is its own, then hands it to Launch.
+    private RunningTween? Take(SceneObject target, TweenKind kind, float seconds, Ease ease,
+        LoopType loop = LoopType.None, bool ignoreTimeScale = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!IsLive(target)) return null;
+        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
+        t.System = this;
+        t.Kind = kind;
+        t.Target = target;
+        t.Duration = MathF.Max(0f, seconds);
+        t.Ease = ease;
+        t.Loop = loop;
+        t.IgnoreTimeScale = ignoreTimeScale;
+        t.IsLocal = false;
+        return t;
+    }
+
+    /// Starts a fully set tween: it counts from the next frame.
+    private TweenHandle Launch(RunningTween t)
+    {
         t.Alive = true;
         t.CreatedFrame = runtime.Time.FrameCount;
         tweens.Add(t);
