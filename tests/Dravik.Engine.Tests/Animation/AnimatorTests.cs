@@ -239,10 +239,12 @@ public class AnimatorTests
         var (world, animator) = Animated(controller, o => o.With(new SpriteRenderer()));
         world.Step(2);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) world.Runtime.Components.RunUpdate();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(steps > 0);
+        int stepsBefore = steps;
+        SteadyAllocation.AssertNone(() =>
+        {
+            for (int i = 0; i < 300; i++) world.Runtime.Components.RunUpdate();
+        });
+        Assert.True(steps > stepsBefore);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

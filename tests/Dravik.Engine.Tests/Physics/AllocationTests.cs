@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime;
 using Dravik.Engine.Physics;
 using Dravik.Engine.Tests.Core;
 
@@ -56,29 +55,12 @@ public class AllocationTests
                 physics.CircleCast(new Vector2(-30f, 1f), 0.5f, Vector2.UnitX, 60f, found);
             }
         }
-        long Measured(Action action, out long compiled)
-        {
-            long compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            action();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
-            return bytes;
-        }
         Round();
         Round();
         int contactsBefore = counters.Sum(c => c.Contacts);
-        long allocated = Measured(Round, out long compiled);
+        SteadyAllocation.AssertNone(Round);
         int contacts = counters.Sum(c => c.Contacts) - contactsBefore;
 
-        // Only counted when it fails: whether later rounds allocate too (a steady leak) or not
-        // (something grown once, late), and whether code was being compiled meanwhile.
-        if (allocated != 0)
-        {
-            var later = Enumerable.Range(0, 3).Select(_ => $"{Measured(Round, out long c)} B ({c} methods compiled)");
-            Assert.Fail($"the measured round allocated {allocated} B ({compiled} methods compiled on this thread meanwhile); " +
-                $"the next rounds: {string.Join(", ", later)}");
-        }
         Assert.True(bodies.TrueForAll(b => MathF.Abs(b.Position.Y - 0.5f) < 1e-3f), "every walker stands on the ground");
         Assert.True(found.Count > 0 && hits.Count > 0);
         Assert.True(contacts > 0, "walkers kept entering trigger zones while measured");
