@@ -18,7 +18,7 @@ internal sealed class ServiceFixture : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     public ServiceFixture(ServiceSettings? settings = null, string? remoteConfig = null, KeyValueStore? store = null,
-        bool offline = false, string? folder = null)
+        bool offline = false, string? folder = null, bool firstFrame = true)
     {
         ownsFolder = folder == null;
         Folder = folder ?? Directory.CreateTempSubdirectory("dravik-services-").FullName;
@@ -41,7 +41,9 @@ internal sealed class ServiceFixture : IDisposable
         GameApp.Install(runtime);
         runtime.Scenes.Register("Services", ServiceObjects.Build);
         runtime.Scenes.LoadNow("Services");
-        Host.Step();
+        // Without the first frame nothing the workers answered has reached the frame thread
+        // yet, however fast they were.
+        if (firstFrame) Host.Step();
     }
 
     private readonly bool ownsFolder;

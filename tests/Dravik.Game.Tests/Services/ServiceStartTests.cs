@@ -17,7 +17,9 @@ public sealed class ServiceStartTests
     [Fact]
     public void Tracking_before_the_check_is_dropped_and_after_it_lands_with_its_parameters()
     {
-        using var services = new ServiceFixture();
+        // The check's answer is drained at a frame, so before the first one tracking is
+        // surely early, however quickly the worker answered.
+        using var services = new ServiceFixture(firstFrame: false);
         services.Bridge.TrackingDataGame("early");
         services.Bridge.TrackingDataGame("early_with", [new Parameter("a", "b")]);
         Assert.Empty(services.AnalyticsEvents());
