@@ -19,13 +19,15 @@ internal sealed class GameWindow : IDisposable
     private readonly Task<string> stdout, stderr;
     private readonly Stopwatch clock;
     private readonly string logPath;
+    private readonly DirectoryInfo authFolder;
 
     /// The shell under xvfb-run writes the display's name here, in the data folder.
     private const string DisplayFileName = "display.txt";
 
-    private GameWindow(Process process, Stopwatch clock, string dataDir)
+    private GameWindow(Process process, Stopwatch clock, string dataDir, DirectoryInfo authFolder)
     {
         this.process = process;
+        this.authFolder = authFolder;
         this.clock = clock;
         logPath = Path.Combine(dataDir, "dravik.log");
         stdout = process.StandardOutput.ReadToEndAsync();
@@ -65,7 +67,8 @@ internal sealed class GameWindow : IDisposable
         // A folder used before still holds the name of an earlier run's display.
         File.Delete(Path.Combine(dataDir, DisplayFileName));
         // -ac: the test's own X connection (the close request) needs no cookie.
-        var start = GameProcess.InVirtualDisplay(GameProcess.VirtualScreen + " -ac");
+        var authFolder = GameProcess.NewAuthFolder();
+        var start = GameProcess.InVirtualDisplay(GameProcess.VirtualScreen + " -ac", Path.Combine(authFolder.FullName, "Xauthority"));
         string[] launch =
         [
             "sh", "-c", "printf '%s' \"$DISPLAY\" > \"$1\"; shift; exec \"$@\"", "sh", Path.Combine(dataDir, DisplayFileName),
@@ -78,12 +81,13 @@ internal sealed class GameWindow : IDisposable
         var process = Process.Start(start)!;
         try
         {
-            return new GameWindow(process, clock, dataDir);
+            return new GameWindow(process, clock, dataDir, authFolder);
         }
         catch
         {
             process.Kill(entireProcessTree: true);
             process.Dispose();
+            GameProcess.RemoveAuthFolder(authFolder);
             throw;
         }
     }
@@ -122,6 +126,7 @@ internal sealed class GameWindow : IDisposable
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.Dispose();
+        GameProcess.RemoveAuthFolder(authFolder);
     }
 
     private string WaitFor(Func<string> probe, string what, TimeSpan timeout)

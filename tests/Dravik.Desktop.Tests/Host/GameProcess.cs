@@ -27,9 +27,10 @@ internal static class GameProcess
         for (int attempt = 1; ; attempt++)
         {
             ProcessStartInfo start;
-            if (inVirtualDisplay)
+            var auth = inVirtualDisplay ? NewAuthFolder() : null;
+            if (auth != null)
             {
-                start = InVirtualDisplay(VirtualScreen);
+                start = InVirtualDisplay(VirtualScreen, Path.Combine(auth.FullName, "Xauthority"));
                 start.ArgumentList.Add(Dotnet);
             }
             else start = Captured(Dotnet);
@@ -38,7 +39,15 @@ internal static class GameProcess
             foreach (var arg in args) start.ArgumentList.Add(arg);
             if (environment != null)
                 foreach (var (key, value) in environment) start.Environment[key] = value;
-            var result = RunToExit(start, Timeout, $"the game did not finish within {Timeout}: dotnet exec {GameDll} {string.Join(' ', args)}");
+            Result result;
+            try
+            {
+                result = RunToExit(start, Timeout, $"the game did not finish within {Timeout}: dotnet exec {GameDll} {string.Join(' ', args)}");
+            }
+            finally
+            {
+                if (auth != null) RemoveAuthFolder(auth);
+            }
             if (!inVirtualDisplay || attempt == DisplayAttempts || !NoDisplayStarted(result.Stderr)) return result;
         }
     }
@@ -53,14 +62,27 @@ internal static class GameProcess
     /// number of its own process and turn, so test runs going on at once (other checkouts,
     /// several window tests) seldom look at the same numbers, and when a display is taken
     /// between the look and the start xvfb-run tries the next free one.
-    public static ProcessStartInfo InVirtualDisplay(string serverArgs)
+    ///
+    /// The display's cookie goes to `authFile`, a file the caller owns and removes. Left to
+    /// itself xvfb-run keeps it in a temporary folder of its own and, when removing that
+    /// folder fails at the end, exits 5 in place of the game's exit code.
+    public static ProcessStartInfo InVirtualDisplay(string serverArgs, string authFile)
     {
         var start = Captured(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"));
         int turn = Interlocked.Increment(ref displaysAsked);
         int first = 1000 + Environment.ProcessId % 490 * 100 + turn % 100;
-        foreach (var arg in (string[])["-n", first.ToString(System.Globalization.CultureInfo.InvariantCulture), "-a", "-s", serverArgs])
+        foreach (var arg in (string[])["-n", first.ToString(System.Globalization.CultureInfo.InvariantCulture), "-a", "-f", authFile, "-s", serverArgs])
             start.ArgumentList.Add(arg);
         return start;
+    }
+
+    /// A fresh folder for one virtual display's cookie file.
+    public static DirectoryInfo NewAuthFolder() => Directory.CreateTempSubdirectory("dravik-xauth-");
+
+    public static void RemoveAuthFolder(DirectoryInfo folder)
+    {
+        try { folder.Delete(recursive: true); }
+        catch (IOException) { }
     }
 
     /// True when xvfb-run gave up on starting Xvfb, so the command never ran: safe to start again.

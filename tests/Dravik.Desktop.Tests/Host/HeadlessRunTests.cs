@@ -21,7 +21,11 @@ public sealed partial class HeadlessRunTests
         int loadingFrames = int.Parse(battle.Groups[1].Value);
         Assert.InRange(loadingFrames, 2, 60 * 10);
         Assert.Equal(loadingFrames + 180, report.GetProperty("frames").GetInt32());
-        Assert.True(report.GetProperty("wallSeconds").GetDouble() < 1.0, $"wallSeconds {report.GetProperty("wallSeconds")}");
+        // Headless frames run as fast as they can: a run held to the frame rate takes at least
+        // the frames' own time, which is what a loaded machine cannot push it past.
+        double framesSeconds = report.GetProperty("frames").GetInt32() / 60.0;
+        double wall = report.GetProperty("wallSeconds").GetDouble();
+        Assert.True(wall < framesSeconds / 2, $"wallSeconds {wall} for {framesSeconds:0.00} s of frames");
         Assert.True(File.Exists(folder["dravik.db"]));
         Assert.Equal("", run.Stderr);
         folder.Keep = false;
