@@ -23,6 +23,12 @@ public static class Program
             Console.Error.WriteLine($"dravik: {error} (see --help)");
             return GameRun.BadCommandLine;
         }
+        // A window's start is the one a player waits for.
+        if (!parsed.Options!.Headless)
+        {
+            StartMarks.Mark("main");
+            JitProfile.Start();
+        }
         return GameRun.Execute(parsed.Options!);
     }
 

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Dravik.Desktop.Art;
 using Dravik.Desktop.Audio;
+using Dravik.Desktop.Audio.Synth;
 using Dravik.Desktop.Rendering;
 using Dravik.Engine.Audio;
 using Dravik.Engine.Diagnostics;
@@ -28,6 +28,20 @@ internal static class WindowRun
 
     public static int Run(GameSession session)
     {
+        try
+        {
+            return Play(session);
+        }
+        finally
+        {
+            // However the run ends, the compiler's profile is written now rather than at exit.
+            JitProfile.Seal(session.Log);
+        }
+    }
+
+    private static int Play(GameSession session)
+    {
+        StartMarks.Mark("run");
         var options = session.Options;
         var log = session.Log;
         if (!DisplayProbe.HasDisplay(out string problem))
@@ -35,18 +49,17 @@ internal static class WindowRun
             log.Error($"host: no display to open a window on ({problem}); --headless runs without one");
             return GameRun.CouldNotStart;
         }
-        var bankTask = Task.Run(() => SoundClips.Bank);
-        _ = Task.Run(WarmStore);
-        var textures = SpriteTextures.Start(ArtCatalog.All, OpenCache(log), log);
-
+        // Whatever needs no window is set going from a worker, so the window opens at once.
+        var preparing = Task.Run(() => Prepare(log));
         RaylibTrace.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Dravik");
+        StartMarks.Mark("window open");
         RaylibTrace.Drain(log);
         if (!Raylib.IsWindowReady())
         {
             log.Error("host: could not open a window (no display? --headless runs without one)");
-            textures.Dispose();
+            preparing.Result.Textures.Dispose();
             return GameRun.CouldNotStart;
         }
         WindowLoss.Install(() =>
@@ -58,13 +71,16 @@ internal static class WindowRun
         Raylib.SetExitKey(KeyboardKey.Null);
         Blank();
 
+        var (textures, sound) = preparing.Result;
         FrameRenderer? renderer = null;
         IAudioBackend? audio = null;
+        Task? sealing = null;
         try
         {
             var font = textures.ShowFirst();
+            StartMarks.Mark("interface page up");
             renderer = new FrameRenderer(textures, font, log);
-            var bank = bankTask.Result;
+            var bank = sound.Result.Clips;
             RaylibTrace.Drain(log);
             audio = RaylibAudioBackend.Open(bank, log);
             // Without a device the audio line already says so; Raylib's own complaint
@@ -74,11 +90,13 @@ internal static class WindowRun
             session.Launch(audio, "window", runtime =>
             {
                 textures.RegisterNames(runtime.Sprites);
-                SoundClips.RegisterLengths(runtime);
+                SoundClips.RegisterLengths(runtime, bank);
             });
+            StartMarks.Mark("game started");
             log.Info($"host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             session.Limit = options.Seconds is { } seconds ? RunLimit.Seconds(seconds) : RunLimit.None;
-            Loop(session, renderer);
+            // The compiler's profile of the start ends with the first frame.
+            Loop(session, renderer, () => sealing = Task.Run(() => JitProfile.Seal(log)));
             log.Info("render: " + renderer.Stats);
         }
         finally
@@ -87,6 +105,8 @@ internal static class WindowRun
             if (WindowLoss.Lost == null) renderer?.Dispose();
             if (renderer == null) textures.Dispose();
             (audio as IDisposable)?.Dispose();
+            if (sound.IsCompletedSuccessfully) WaitForCacheWrite(sound.Result.Written, log);
+            if (sealing != null) WaitForCacheWrite(sealing, log);
             RaylibTrace.Drain(log);
             if (WindowLoss.Lost == null) Raylib.CloseWindow();
         }
@@ -98,7 +118,7 @@ internal static class WindowRun
         return GameRun.Done;
     }
 
-    private static void Loop(GameSession session, FrameRenderer renderer)
+    private static void Loop(GameSession session, FrameRenderer renderer, Action afterFirstFrame)
     {
         var runtime = session.Runtime;
         var settings = new WindowSettings();
@@ -138,7 +158,11 @@ internal static class WindowRun
             cursor?.Draw(runtime.Pointer);
             if (last && session.Options.ScreenshotPath is { } path && !Screenshot.Save(path, session.Log)) session.OutputFailed = true;
             Raylib.EndDrawing();
-            if (renderer.Stats.Frames == 1) LogFirstFrame(session.Log);
+            if (renderer.Stats.Frames == 1)
+            {
+                LogFirstFrame(session.Log);
+                afterFirstFrame();
+            }
             RaylibTrace.Drain(session.Log);
             if (last) return;
             pacer.WaitForNextFrame(settings.FrameRate);
@@ -152,6 +176,29 @@ internal static class WindowRun
         int width = (int)size.X, height = (int)size.Y;
         if (width > 0 && height > 0 && (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()))
             Raylib.SetWindowSize(width, height);
+    }
+
+    /// The sound bank (read from the cache or synthesized, and `Written` once a cache made
+    /// again is written), the art's atlas pages and the typeface, and the store's engine, all
+    /// under way.
+    private static (SpriteTextures Textures, Task<(IReadOnlyList<SynthClip> Clips, Task Written)> Sound) Prepare(Log log)
+    {
+        var folder = CacheFolder.Resolve();
+        if (folder == null) log.Info("host: no cache folder (no home folder); the art and the sounds are made at every start");
+        var sound = Task.Run(() =>
+        {
+            var clips = SoundClips.Load(folder == null ? null : new SoundCache(folder, log), log, out var written);
+            StartMarks.Mark("sound ready");
+            return (clips, written);
+        });
+        _ = Task.Run(WarmStore);
+        return (SpriteTextures.Start(ArtCatalog.All, folder == null ? null : new ArtCache(folder, log), log), sound);
+    }
+
+    /// A cache being written at exit is finished rather than left as a temporary file.
+    private static void WaitForCacheWrite(Task written, Log log)
+    {
+        if (!written.Wait(TimeSpan.FromSeconds(10))) log.Info("host: a cache was still being written at exit; it is written again next time");
     }
 
     /// The store's SQLite engine loads (its native library, a first connection) while the
@@ -169,21 +216,9 @@ internal static class WindowRun
         }
     }
 
-    /// The art cache in the user's cache folder, or none when there is no home for it.
-    private static ArtCache? OpenCache(Log log)
-    {
-        if (CacheFolder.Resolve() is { } folder) return new ArtCache(folder, log);
-        log.Info("art: no cache folder (no home folder); the art is drawn at every start");
-        return null;
-    }
-
     /// How long the player waited for the first picture: from the process's start, so the
     /// runtime's own start-up counts too.
-    private static void LogFirstFrame(Log log)
-    {
-        using var process = Process.GetCurrentProcess();
-        log.Info($"host: first frame {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after launch");
-    }
+    private static void LogFirstFrame(Log log) => log.Info("host: " + StartMarks.FirstFrame());
 
     /// One dark frame, so the window is not left showing garbage while the art bakes.
     private static void Blank()

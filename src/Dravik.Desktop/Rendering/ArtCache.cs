@@ -1,47 +1,32 @@
-using System.Buffers.Binary;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using Dravik.Desktop.Art;
+using Dravik.Desktop.Caching;
 using Dravik.Engine.Diagnostics;
-using Dravik.Engine.Storage;
-using Microsoft.Win32.SafeHandles;
 
 namespace Dravik.Desktop.Rendering;
 
 /// The baked sprites kept on disk between runs, so a start reads them instead of drawing
-/// them again. One file, "art.cache": a header (a magic word, the format, the key, and per
-/// sprite its size and the SHA-256 of its pixels, then the header's own SHA-256) and the
-/// premultiplied pixels of every sprite in catalogue order. The key is a hash of the
-/// format, the build of the code that draws (the desktop, game and engine assemblies'
-/// version ids, which a deterministic build derives from their content) and the catalogue's
-/// names and sizes: new art code means a new key, and a file with another key is stale.
-///
-/// Nothing in the file is trusted: a size that is not the catalogue's, a length that is not
-/// the header's sum, a checksum that does not match (truncation, flipped bytes) makes the
-/// whole file unusable, and the art is baked afresh and written again. Writes go to a
-/// temporary file renamed over the old one, so a kill mid-write or two games writing at
-/// once never leave a half-written cache. A folder that cannot be written only means no
-/// cache: one log line, and the game plays on.
+/// them again: "art.cache", a checked cache file (see CacheFile) with one block per sprite,
+/// its premultiplied pixels in catalogue order, described by the sprite's width and height.
+/// The key is a hash of the format, the build of the code that draws (the desktop, game and
+/// engine assemblies' version ids, which a deterministic build derives from their content)
+/// and the catalogue's names and sizes: new art code means a new key, and a file with
+/// another key is stale. A sprite whose size is not the catalogue's makes the file stale, a
+/// damaged sprite is drawn again, and either way the file is written anew.
 internal sealed class ArtCache
 {
     public const string FileName = "art.cache";
     private const int FormatVersion = 1;
-    private static ReadOnlySpan<byte> Magic => "DRAVIKAC"u8;
-    private const int HashSize = 32;
-    private const int SpriteEntrySize = 8 + HashSize;
 
-    private readonly Log log;
+    private readonly CacheFile file;
 
-    public ArtCache(string folder, Log log)
-    {
-        Folder = folder;
-        this.log = log;
-    }
+    public ArtCache(string folder, Log log) => file = new CacheFile(folder, FileName, "DRAVIKAC", FormatVersion, "art", log);
 
-    public string Folder { get; }
+    public string Folder => file.Folder;
 
-    public string FilePath => Path.Combine(Folder, FileName);
+    public string FilePath => file.FilePath;
 
     /// The key of this build's art.
     public static byte[] KeyFor(IReadOnlyList<ArtSprite> art)
@@ -72,138 +57,16 @@ internal sealed class ArtCache
 
     /// The file's header checked against this key and catalogue, ready to hand out its
     /// sprites; null (and `problem` says why) when the file cannot be used at all.
-    public ArtCacheReader? Open(byte[] key, IReadOnlyList<ArtSprite> art, out string problem)
-    {
-        string path = FilePath;
-        switch (FileKinds.Of(path))
-        {
-            case FileKind.Missing:
-                problem = "none yet";
-                return null;
-            case FileKind.Directory or FileKind.Special:
-                problem = $"{path} is not a file";
-                return null;
-        }
-        SafeFileHandle? handle = null;
-        try
-        {
-            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-            var reader = Open(handle, key, art, out problem);
-            if (reader != null) handle = null;
-            return reader;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({e.Message})";
-            return null;
-        }
-        finally
-        {
-            handle?.Dispose();
-        }
-    }
-
-    private static ArtCacheReader? Open(SafeFileHandle handle, byte[] key, IReadOnlyList<ArtSprite> art, out string problem)
-    {
-        long length = RandomAccess.GetLength(handle);
-        int headerSize = HeaderSize(art.Count);
-        var header = new byte[headerSize];
-        if (length < headerSize || RandomAccess.Read(handle, header, 0) != headerSize)
-        {
-            problem = "damaged (too short)";
-            return null;
-        }
-        if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8)) != FormatVersion)
-        {
-            problem = "damaged (not an art cache of this format)";
-            return null;
-        }
-        var body = header.AsSpan(0, headerSize - HashSize);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(header.AsSpan(headerSize - HashSize)))
-        {
-            problem = "damaged (its header does not match its checksum)";
-            return null;
-        }
-        if (!header.AsSpan(12, HashSize).SequenceEqual(key) || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(12 + HashSize)) != art.Count)
-        {
-            problem = "stale (made by another build of the art)";
-            return null;
-        }
-        var blocks = new (long Offset, int Length, byte[] Hash)[art.Count];
-        long end = headerSize;
-        for (int i = 0; i < art.Count; i++)
-        {
-            var entry = header.AsSpan(EntryOffset(i));
-            if (BinaryPrimitives.ReadInt32LittleEndian(entry) != art[i].Width || BinaryPrimitives.ReadInt32LittleEndian(entry[4..]) != art[i].Height)
-            {
-                problem = "stale (a sprite's size differs)";
-                return null;
-            }
-            blocks[i] = (end, PixelBytes(art[i]), entry.Slice(8, HashSize).ToArray());
-            end += PixelBytes(art[i]);
-        }
-        if (length != end)
-        {
-            problem = $"damaged ({length} bytes where {end} belong)";
-            return null;
-        }
-        problem = "";
-        return new ArtCacheReader(handle, blocks);
-    }
+    public CacheFileReader? Open(byte[] key, IReadOnlyList<ArtSprite> art, out string problem) =>
+        file.Open(key, art.Count, (i, width, height) => width == art[i].Width && height == art[i].Height ? PixelBytes(art[i]) : -1, out problem);
 
     /// Writes the pixels under `key`; false (and one log line) when the folder cannot take them.
     public bool Write(byte[] key, IReadOnlyList<ArtSprite> art, IReadOnlyList<byte[]> pixels)
     {
-        string temp = Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            var header = new byte[HeaderSize(art.Count)];
-            Magic.CopyTo(header);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), FormatVersion);
-            key.CopyTo(header.AsSpan(12));
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12 + HashSize), art.Count);
-            Parallel.For(0, art.Count, i =>
-            {
-                var entry = header.AsSpan(EntryOffset(i));
-                BinaryPrimitives.WriteInt32LittleEndian(entry, art[i].Width);
-                BinaryPrimitives.WriteInt32LittleEndian(entry[4..], art[i].Height);
-                SHA256.HashData(pixels[i], entry.Slice(8, HashSize));
-            });
-            SHA256.HashData(header.AsSpan(0, header.Length - HashSize), header.AsSpan(header.Length - HashSize));
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 20))
-            {
-                stream.Write(header);
-                foreach (var block in pixels) stream.Write(block);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            log.Info($"art: the cache folder {Folder} cannot be written ({e.Message}); the art is baked at every start");
-            return false;
-        }
+        var blocks = new CacheFile.Block[art.Count];
+        for (int i = 0; i < blocks.Length; i++) blocks[i] = new CacheFile.Block(art[i].Width, art[i].Height, pixels[i]);
+        return file.Write(key, blocks);
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left behind in a folder we could not write anyway.
-        }
-    }
-
-    private static int PixelBytes(ArtSprite sprite) => sprite.Width * sprite.Height * 4;
-
-    // magic, format, key, count, the entries, the header's checksum
-    private static int HeaderSize(int count) => 12 + HashSize + 4 + count * SpriteEntrySize + HashSize;
-
-    private static int EntryOffset(int index) => 12 + HashSize + 4 + index * SpriteEntrySize;
+    private static long PixelBytes(ArtSprite sprite) => (long)sprite.Width * sprite.Height * 4;
 }
