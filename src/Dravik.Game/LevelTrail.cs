@@ -21,7 +21,10 @@ public sealed class LevelTrail
     public readonly record struct Entry(int Level, int Frame, double Second, int Coin, int CardMax, int TowerLv, int Arrivals, int Defeats);
 
     private readonly Runtime runtime;
-    private readonly List<Entry> entries = [];
+    // Room for the levels of a long run, so reaching one more rarely grows the list.
+    private const int FirstRoom = 256;
+
+    private readonly List<Entry> entries = new(FirstRoom);
 
     private LevelTrail(Runtime runtime) => this.runtime = runtime;
 

@@ -15,6 +15,8 @@ public sealed partial class GameplayController : ITimerTarget
     /// Where spawns come from and removed enemies go back to.
     internal readonly EnemyPool enemyPool = new();
 
+    private readonly Level[] levelsPastLastRow = [new Level(), new Level()];
+
     public void changeLevel()
     {
         var previous = level;
@@ -26,7 +28,10 @@ public sealed partial class GameplayController : ITimerTarget
         }
         else
         {
-            level = level.Copy();
+            // Past the last row each level is the one before with its index raised. Two
+            // copies of the controller's own take turns, so the one before stays as it was
+            // while this change still reads it, and no level is made per wave.
+            level = level.CopyInto(level == levelsPastLastRow[0] ? levelsPastLastRow[1] : levelsPastLastRow[0]);
             level.level += 1;
         }
 
@@ -171,13 +176,18 @@ public sealed partial class GameplayController : ITimerTarget
         Runtime.Routines.StartTimer(this, interval, SpawnTimer, slot);
     }
 
-    private void StartTimerHere(float seconds, int timer)
+    private void StartTimerHere(float seconds, int timer, int value = 0)
     {
-        if (HasOwner && Owner.Runtime is { } runtime) runtime.Routines.StartTimer(this, seconds, timer);
+        if (HasOwner && Owner.Runtime is { } runtime) runtime.Routines.StartTimer(this, seconds, timer, value);
     }
 
     void ITimerTarget.OnTimer(int timer, int slot)
     {
+        if (timer is CoinBonusOpenTimer or CoinBonusCloseTimer)
+        {
+            OnCoinBonusTimer(timer, slot);
+            return;
+        }
         if (timer == WaveDiamondsTimer) SaveGame.instance?.setDiamond(5);
         if (timer != SpawnTimer) return;
         ref var run = ref spawnRuns[slot];

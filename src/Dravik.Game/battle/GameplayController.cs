@@ -168,7 +168,7 @@ public sealed partial class GameplayController : Component
         StartRoutine(delayChangetime());
         SoundController.instance?.turnOnSound(Bgm.BG);
         if (GameplayScene.TopCenter.CoinText.From(ui?.topCenter) is { } coinText) coinTextPoint = coinText;
-        StartRoutine(delayOpenCoinBonus());
+        restartCoinBonus();
         if (!Store.HasKey("firstLogin"))
         {
             Store.SetInt("firstLogin", 1);

@@ -10,6 +10,10 @@ public sealed class Card : Component
 {
     private Vector2 defaultPosition;
 
+    // The pool that made this card and the template it parks it under; none for one made by hand.
+    internal CardPool? pool;
+    internal Template? template;
+
     public int level;
     public int name;
 
@@ -23,6 +27,8 @@ public sealed class Card : Component
         this.name = int.Parse(name, NumberStyles.Integer, CultureInfo.InvariantCulture);
         this.defaultPosition = defaultPosition;
         Transform.Position = new Vector3(defaultPosition, 0f);
+        // What Start reads on a new card; a card taken again from its pool has started before.
+        this.defaultPosition = Transform.Position2;
         this.level = level;
     }
 

@@ -19,6 +19,13 @@ public sealed class CardGlow : Component
         restingOrder = look?.SortingOrder ?? 0;
     }
 
+    /// Neither held nor glowing: how a card comes onto the board.
+    public void Rest()
+    {
+        if (look != null) look.SortingOrder = restingOrder;
+        if (CardTemplates.Parts.Glow.From(Owner) is { ActiveSelf: true } glow) glow.SetActive(false);
+    }
+
     public void SetLifted(bool lifted)
     {
         if (look != null) look.SortingOrder = lifted ? LiftedSortingOrder : restingOrder;

@@ -12,6 +12,9 @@ public sealed partial class GameplayController
 {
     public const int SlotCount = 8;
 
+    /// Where dealt, bought and merged cards come from and cards taken off the board go back to.
+    internal readonly CardPool cardPool = new();
+
     private static readonly string[] slotNames = { "0", "1", "2", "3", "4", "5", "6", "7" };
 
     /// Switches card slots on as the tower grows; slots 0-3 are always there.
@@ -73,9 +76,9 @@ public sealed partial class GameplayController
     /// A visible card in the slot named `name` (a card moved to an empty slot).
     public SceneObject addCard(int lv, string name)
     {
-        var card = CardTemplate(lv).Instantiate(cardList);
-        card.GetComponent<Card>()!.defaultCard(name, pointCard.GetChild(int.Parse(name, CultureInfo.InvariantCulture)).Transform.Position2, lv);
-        return card;
+        var card = cardPool.Take(CardTemplate(lv), cardList);
+        card.defaultCard(name, pointCard.GetChild(int.Parse(name, CultureInfo.InvariantCulture)).Transform.Position2, lv);
+        return card.Owner;
     }
 
     private static Template CardTemplate(int lv)
@@ -90,7 +93,9 @@ public sealed partial class GameplayController
         for (int i = 0; i < cardList.ChildCount; i++)
         {
             var card = cardList.GetChild(i);
-            if (card.Name == text && !card.IsGone) card.Destroy();
+            if (card.Name != text || card.IsGone) continue;
+            if (card.GetComponent<Card>() is { } taken && cardPool.CanKeep(taken)) card.Withdraw(cardPool);
+            else card.Destroy();
         }
     }
 
@@ -127,6 +132,9 @@ public sealed partial class GameplayController
         WaitSeconds? wait = null;
         while (true)
         {
+            // A full board of what is dealt and bought now, made before it is needed.
+            cardPool.Reserve(CardTemplate(DealLevel), cardList, SlotCount + 1);
+            cardPool.Reserve(CardTemplate(BuyLevel), cardList, SlotCount + 1);
             if (play) addCard(DealLevel);
             if (wait == null || wait.Duration != level.timeDelayCard) wait = Wait.Seconds(level.timeDelayCard);
             yield return wait;

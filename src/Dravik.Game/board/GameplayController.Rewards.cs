@@ -178,25 +178,36 @@ public sealed partial class GameplayController
     /// The advertisement's choice pays ten times the plain one.
     public const int CoinBonusWatch = 10;
 
-    /// The coin bonus comes every 20 to 40 s and stays 10 s unless taken.
-    private IEnumerator delayOpenCoinBonus()
+    private const int CoinBonusOpenTimer = 2, CoinBonusCloseTimer = 3;
+
+    // The button the waiting close hides: the one that showed when it began to wait.
+    private SceneObject? coinBonusClosing;
+
+    /// The coin bonus comes every 20 to 40 s and stays 10 s unless taken. Its waits are
+    /// timers, so the cycle allocates nothing; like a routine's, they stop with the battle
+    /// scene, and nothing starts on a hidden one (the cycle's count and the draw included).
+    private void restartCoinBonus()
     {
+        if (!HasOwner || !Owner.ActiveInHierarchy || Owner.IsDestroyed || Owner.Runtime == null) return;
         int cycle = ++coinBonusCycle;
-        yield return Wait.Seconds(Random.Range(CoinBonusMinSeconds, CoinBonusMaxSeconds));
-        if (cycle != coinBonusCycle) yield break;
-        openCoinBonus();
-        if (coinBonusButton != null) StartRoutine(delayDisableCoinBonus(coinBonusButton, CoinBonusShowSeconds));
+        StartTimerHere(Random.Range(CoinBonusMinSeconds, CoinBonusMaxSeconds), CoinBonusOpenTimer, cycle);
     }
 
-    private IEnumerator delayDisableCoinBonus(SceneObject g, float time)
+    private void OnCoinBonusTimer(int timer, int cycle)
     {
-        yield return Wait.Seconds(time);
-        if (!g.ActiveSelf) yield break;
-        g.SetActive(false);
+        if (timer == CoinBonusOpenTimer)
+        {
+            if (cycle != coinBonusCycle) return;
+            openCoinBonus();
+            if (coinBonusButton == null) return;
+            coinBonusClosing = coinBonusButton;
+            StartTimerHere(CoinBonusShowSeconds, CoinBonusCloseTimer);
+            return;
+        }
+        if (coinBonusClosing is not { ActiveSelf: true } shown) return;
+        shown.SetActive(false);
         restartCoinBonus();
     }
-
-    private void restartCoinBonus() => StartRoutine(delayOpenCoinBonus());
 
     /// Shows the coin bonus button with a bonus that grows with the best card: 3 thousand
     /// below level 7, then 40, 50 or 60 % of a card's price three levels lower.

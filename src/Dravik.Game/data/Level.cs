@@ -23,4 +23,17 @@ public class Level
     public int timeDelayCard;
 
     public Level Copy() => (Level)MemberwiseClone();
+
+    /// What Copy() makes, written into `into` (a level of the caller's that nothing reads
+    /// any more), which is returned.
+    public Level CopyInto(Level into)
+    {
+        into.iD = iD;
+        into.level = level;
+        into.blood = blood;
+        into.time = time;
+        into.enemy = enemy;
+        into.timeDelayCard = timeDelayCard;
+        return into;
+    }
 }
