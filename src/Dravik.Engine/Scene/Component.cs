@@ -26,7 +26,10 @@ public abstract class Component
     private SceneObject? owner;
     private bool enabled = true;
 
-    internal List<Routine>? routines;
+    // The routines this component runs now, oldest first, linked through the routines
+    // themselves: a fighter in a crowd stacks a timer per hit and per slow, a hundred and
+    // more at once, and starting or stopping one never allocates or searches.
+    internal Routine? firstRoutine, lastRoutine;
     internal bool awoken;
     internal bool started;
     internal bool registered;
@@ -98,9 +101,8 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (routines == null) return;
-        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
-        routines.Clear();
+        // Newest first; each one stopped leaves the chain.
+        while (lastRoutine != null) lastRoutine.Stop();
     }
 
     /// Calls `action` after `delay` seconds of scaled time (or real time when asked).

@@ -22,6 +22,9 @@ public sealed class Routine
     internal Func<bool>? until;
     internal Routine? awaited;
 
+    // Its neighbours among the running routines of its owner (Component.firstRoutine).
+    internal Routine? previousOfOwner, nextOfOwner;
+
     internal ITimerTarget? timerTarget;
     internal int timerId;
     internal int timerValue;
@@ -44,7 +47,29 @@ public sealed class Routine
         IsRunning = false;
         current = null;
         outer?.Clear();
-        Owner.routines?.Remove(this);
+        LeaveOwner();
+    }
+
+    /// Joins the end of its owner's running routines.
+    internal void JoinOwner()
+    {
+        var owner = Owner;
+        previousOfOwner = owner.lastRoutine;
+        nextOfOwner = null;
+        if (owner.lastRoutine != null) owner.lastRoutine.nextOfOwner = this;
+        else owner.firstRoutine = this;
+        owner.lastRoutine = this;
+    }
+
+    private void LeaveOwner()
+    {
+        var owner = Owner;
+        if (previousOfOwner != null) previousOfOwner.nextOfOwner = nextOfOwner;
+        else if (owner.firstRoutine == this) owner.firstRoutine = nextOfOwner;
+        else return; // never joined
+        if (nextOfOwner != null) nextOfOwner.previousOfOwner = previousOfOwner;
+        else owner.lastRoutine = previousOfOwner;
+        previousOfOwner = nextOfOwner = null;
     }
 
     /// Runs `nested` to its end before the iterator that yielded it goes on.

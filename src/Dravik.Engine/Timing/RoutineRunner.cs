@@ -26,11 +26,6 @@ public sealed class RoutineRunner
     private const float NoRepeat = -1f;
     private float repeatSeconds = NoRepeat;
 
-    // What one component runs at once: a fighter in a crowd hit by explosions stacks a
-    // hit timer per blast on top of its slows, well past a dozen, and a list that grows in
-    // the middle of a fight allocates there.
-    private const int RoutinesPerComponent = 32;
-
     // Timers in use at once climb with the fight (every hit may start one), so a new peak
     // can come late in a steady run. Spares that run out are doubled at once rather than
     // made one by one, so a late peak finds the room an earlier one made.
@@ -48,7 +43,7 @@ public sealed class RoutineRunner
     {
         if (!CanStartOn(owner)) return Routine.Stopped(owner);
         var routine = new Routine(owner, body);
-        Enlist(owner, routine);
+        Enlist(routine);
         Advance(routine);
         return routine;
     }
@@ -65,7 +60,7 @@ public sealed class RoutineRunner
         routine.ReuseAsTimer(owner, owner, timer, value);
         routine.waiting = WaitKind.ScaledTime;
         routine.wakeAt = NowScaled + seconds;
-        Enlist(owner, routine);
+        Enlist(routine);
     }
 
     private Routine SpareTimer(Component owner)
@@ -84,9 +79,9 @@ public sealed class RoutineRunner
     private static bool CanStartOn(Component owner) =>
         owner.HasOwner && owner.Owner.ActiveInHierarchy && !owner.Owner.IsDestroyed;
 
-    private void Enlist(Component owner, Routine routine)
+    private void Enlist(Routine routine)
     {
-        (owner.routines ??= new List<Routine>(RoutinesPerComponent)).Add(routine);
+        routine.JoinOwner();
         routines.Add(routine);
     }
 

@@ -20,8 +20,12 @@ public sealed class EffectPool
     private static readonly ConditionalWeakTable<Template, EffectPool> pools = new();
 
     private readonly Template template;
-    // Copies of one effect showing at once in a heavy fight, and effects on one enemy at once.
-    private const int ParkedRoom = 64, ChildRoom = 16;
+    // Copies of one effect showing at once in a heavy fight.
+    private const int ParkedRoom = 64;
+
+    /// Room for the effects on one parent at once: in the thickest fight an enemy carries
+    /// well over a dozen splashes.
+    internal const int ChildRoom = 32;
 
     private readonly Stack<SceneObject> parked = new(ParkedRoom);
     private SceneObject? shelf;

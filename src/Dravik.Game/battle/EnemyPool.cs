@@ -38,6 +38,8 @@ public sealed class EnemyPool : IObjectKeeper
         var made = template.Instantiate(parent).GetComponent<Enemy>()
             ?? throw new InvalidOperationException($"template {template.Name} makes no enemy");
         Made++;
+        // Room for the splashes a hit leaves on it, so its first crowded moment allocates nothing.
+        made.Owner.EnsureChildCapacity(EnemyTemplates.Parts.Count + EffectPool.ChildRoom);
         made.pool = this;
         made.kind = kind;
         return made;
