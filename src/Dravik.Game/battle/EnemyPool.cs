@@ -11,8 +11,8 @@ namespace Dravik.Game;
 /// when none of the kind is parked is a new copy made from the template.
 public sealed class EnemyPool : IObjectKeeper
 {
-    private readonly List<Stack<Enemy>> parked = new();
-    private SceneObject? shelf;
+    private readonly List<KindShelf> shelves = new();
+    private SceneObject? hidden;
 
     /// Off, removed enemies are destroyed and every spawn is a new copy (for comparing the two).
     public bool Reuse { get; set; } = true;
@@ -23,8 +23,8 @@ public sealed class EnemyPool : IObjectKeeper
     /// An enemy of `kind` under `parent`, walking from its template's place, not yet loaded.
     public Enemy Take(Template template, int kind, SceneObject parent)
     {
-        var kindParked = Parked(kind);
-        while (kindParked.TryPop(out var enemy))
+        var shelf = Shelf(kind);
+        while (shelf.Parked.TryPop(out var enemy))
         {
             var copy = enemy.Owner;
             if (copy.IsGone || copy.Scene != parent.Scene) continue;
@@ -35,14 +35,34 @@ public sealed class EnemyPool : IObjectKeeper
             copy.SetActive(true);
             return enemy;
         }
+        var made = Make(template, kind, parent);
+        if (Reuse && parent.Scene is { } scene) MakeAhead(template, kind, shelf, scene);
+        return made;
+    }
+
+    private Enemy Make(Template template, int kind, SceneObject parent)
+    {
         var made = template.Instantiate(parent).GetComponent<Enemy>()
             ?? throw new InvalidOperationException($"template {template.Name} makes no enemy");
         Made++;
+        Shelf(kind).Made++;
         // Room for the splashes a hit leaves on it, so its first crowded moment allocates nothing.
         made.Owner.EnsureChildCapacity(EnemyTemplates.Parts.Count + EffectPool.ChildRoom);
         made.pool = this;
         made.kind = kind;
         return made;
+    }
+
+    // A kind that ran out of parked copies is at a new peak of the fight, which a crowd that
+    // swells slowly meets again and again: a quarter as many again as it has are made at
+    // once and parked, so the peaks that follow take parked ones. Made on the hidden shelf,
+    // they wake when first taken, as a new enemy wakes when it is made.
+    private void MakeAhead(Template template, int kind, KindShelf shelf, Scene scene)
+    {
+        int ahead = (shelf.Made + 3) / 4;
+        shelf.Parked.EnsureCapacity(shelf.Made + ahead);
+        var hidden = Hidden(scene);
+        for (int i = 0; i < ahead; i++) shelf.Parked.Push(Make(template, kind, hidden));
     }
 
     /// Whether a removed enemy can be kept for a later spawn (reuse is on, and it is in a
@@ -61,9 +81,14 @@ public sealed class EnemyPool : IObjectKeeper
         }
         copy.SetActive(false);
         ReleaseLeftovers(copy);
-        if (shelf == null || shelf.IsGone || shelf.Scene != scene) shelf = scene.Add("EnemyPool", active: false);
-        copy.SetParent(shelf);
-        Parked(enemy.kind).Push(enemy);
+        copy.SetParent(Hidden(scene));
+        Shelf(enemy.kind).Parked.Push(enemy);
+    }
+
+    private SceneObject Hidden(Scene scene)
+    {
+        if (hidden == null || hidden.IsGone || hidden.Scene != scene) hidden = scene.Add("EnemyPool", active: false);
+        return hidden;
     }
 
     /// What a hit left on the enemy beyond its own parts (a splash still playing) goes back
@@ -73,9 +98,16 @@ public sealed class EnemyPool : IObjectKeeper
         for (int i = copy.ChildCount - 1; i >= EnemyTemplates.Parts.Count; i--) PooledEffect.Finish(copy.GetChild(i));
     }
 
-    private Stack<Enemy> Parked(int kind)
+    private KindShelf Shelf(int kind)
     {
-        while (parked.Count <= kind) parked.Add(new Stack<Enemy>());
-        return parked[kind];
+        while (shelves.Count <= kind) shelves.Add(new KindShelf());
+        return shelves[kind];
+    }
+
+    /// The parked enemies of one kind, and how many of the kind were made.
+    private sealed class KindShelf
+    {
+        public readonly Stack<Enemy> Parked = new();
+        public int Made;
     }
 }
