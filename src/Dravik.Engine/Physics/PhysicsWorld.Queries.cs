@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Dravik.Engine.Physics;
 
@@ -38,16 +37,6 @@ public sealed partial class PhysicsWorld
 
     public int OverlapCircle(Vector2 center, float radius, List<Collider> results, int layerMask = LayerMask.All)
     {
-        OverlapCircleUnordered(center, radius, results, layerMask);
-        results.Sort(ByCreation);
-        return results.Count;
-    }
-
-    /// What OverlapCircle finds, in no particular order: for a caller that wants how many
-    /// there are and one of them by its place in creation order (NthByCreation), which costs
-    /// a fraction of sorting the hundreds a wide circle over a crowd finds.
-    public int OverlapCircleUnordered(Vector2 center, float radius, List<Collider> results, int layerMask = LayerMask.All)
-    {
         results.Clear();
         radius = radius > 0f ? radius : 0f;
         GatherCandidates(Aabb.FromCenter(center, new Vector2(radius)), layerMask);
@@ -56,35 +45,24 @@ public sealed partial class PhysicsWorld
             var c = candidates[i];
             if (Accepts(c, layerMask) && Shapes.OverlapsCircle(c, center, radius)) results.Add(c);
         }
+        results.Sort(ByCreation);
         return results.Count;
     }
 
-    /// The collider that stands at `n` (from 0) when `colliders` is put in creation order, as
-    /// a query would return them; the list is left in some other order.
-    public static Collider NthByCreation(List<Collider> colliders, int n)
+    /// How many colliders OverlapCircle would find, kept in `census` so that one of them can
+    /// then be named by its place in creation order.
+    public int OverlapCircle(Vector2 center, float radius, ColliderCensus census, int layerMask = LayerMask.All)
     {
-        var span = CollectionsMarshal.AsSpan(colliders);
-        if ((uint)n >= (uint)span.Length) throw new ArgumentOutOfRangeException(nameof(n), n, "no such place in the list");
-        // Quickselect: keys are unique, so the place holds exactly one collider.
-        int low = 0, high = span.Length - 1;
-        while (low < high)
+        census.Clear();
+        radius = radius > 0f ? radius : 0f;
+        GatherCandidates(Aabb.FromCenter(center, new Vector2(radius)), layerMask);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            long pivot = span[low + (high - low) / 2].orderKey;
-            int i = low, j = high;
-            while (i <= j)
-            {
-                while (span[i].orderKey < pivot) i++;
-                while (span[j].orderKey > pivot) j--;
-                if (i > j) break;
-                (span[i], span[j]) = (span[j], span[i]);
-                i++;
-                j--;
-            }
-            if (n <= j) high = j;
-            else if (n >= i) low = i;
-            else break;
+            var c = candidates[i];
+            if (Accepts(c, layerMask) && Shapes.OverlapsCircle(c, center, radius)) census.Add(c);
         }
-        return span[n];
+        candidates.Clear();
+        return census.Count;
     }
 
     /// Every collider the ray from `origin` along `direction` meets within `distance`. A zero
@@ -141,8 +119,11 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
+    /// Whether a candidate counts. Right after a query's sync the collider's synced state is
+    /// its state now (nothing runs in between), and cheaper to read than the object's.
     private bool Accepts(Collider c, int layerMask) =>
-        c.Participates && LayerMask.Contains(layerMask, c.Owner.Layer) && (QueriesHitTriggers || !c.IsTrigger);
+        (AutoSyncTransforms ? c.live && LayerMask.Contains(layerMask, c.layer) : c.Participates && LayerMask.Contains(layerMask, c.Owner.Layer))
+        && (QueriesHitTriggers || !c.IsTrigger);
 
     private void GatherCandidates(in Aabb box, int layerMask)
     {
@@ -159,10 +140,26 @@ public sealed partial class PhysicsWorld
     /// Syncs the transforms if asked to, and returns the layers the grid may filter by: the
     /// layers it holds are those of the last sync, so only a fresh sync lets it leave out the
     /// colliders of other layers early (Accepts checks the layer as it is now either way).
+    ///
+    /// Only the colliders the query can find are read: those on its layers, as they stand now
+    /// or as last synced. One on other layers both times is left out by the grid and by
+    /// Accepts alike, so reading it changes nothing the query returns; the next step or query
+    /// that can find it reads it first.
     private uint SyncForQuery(int layerMask)
     {
         if (!AutoSyncTransforms) return uint.MaxValue;
-        SyncTransforms();
+        if (layerMask == LayerMask.All)
+        {
+            SyncTransforms();
+            return uint.MaxValue;
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            int layer = c.Owner.Layer;
+            if (layer == c.layer && !LayerMask.Contains(layerMask, layer)) continue;
+            Sync(c);
+        }
         return (uint)layerMask;
     }
 }

@@ -24,6 +24,10 @@ namespace Dravik.Engine.Physics;
 /// body resting on a floor that lies on a cell edge would otherwise change cells twice every
 /// step (gravity pulls it over the edge, the floor pushes it back).
 ///
+/// Besides the cells, every binned slot is on the roll of its layer. A search wider than its
+/// layers are populous (a hero's range over a crowd: hundreds of cells, each a look-up) reads
+/// those rolls instead, box by box; it finds the same colliders, in another order.
+///
 /// Emptied cells and freed slots are reused, so a world whose objects keep moving reaches a
 /// steady state that allocates nothing.
 internal sealed class SpatialHash
@@ -42,6 +46,13 @@ internal sealed class SpatialHash
     /// Empty cells kept mapped before a sweep returns them to the pool.
     private const int MinEmptyCells = 256;
 
+    /// What looking up one cell costs against checking one box on a layer's roll, roughly:
+    /// a search reads the rolls when they hold fewer boxes than this many times its cells.
+    private const int BoxesPerCellLookUp = 4;
+
+    /// Searches of fewer cells than this never read the rolls.
+    private const int FewCells = 16;
+
     private readonly Dictionary<long, Cell> cells = new();
     private readonly Stack<Cell> spareCells = new();
     private readonly List<int> oversized = new();
@@ -49,6 +60,9 @@ internal sealed class SpatialHash
     private Proxy[] proxies = new Proxy[64];
     private Collider?[] owners = new Collider?[64];
     private int[] stamps = new int[64];
+    // Each slot's place on its layer's roll (-1: on none).
+    private int[] rollPlaces = new int[64];
+    private readonly LayerRoll[] rolls = new LayerRoll[32];
     private int slotsUsed;
     private int emptyCells;
     private int stamp;
@@ -56,7 +70,11 @@ internal sealed class SpatialHash
     private float inverseCellSize;
     private float letGo;
 
-    public SpatialHash(float cellSize) => SetCellSize(cellSize);
+    public SpatialHash(float cellSize)
+    {
+        SetCellSize(cellSize);
+        for (int i = 0; i < rolls.Length; i++) rolls[i] = new LayerRoll();
+    }
 
     public float CellSize => cellSize;
 
@@ -143,7 +161,8 @@ internal sealed class SpatialHash
         int skip = except?.proxy ?? -1;
         var range = RangeOf(box);
         var layers = new LayerFilter(stillLayers, movingLayers);
-        if (range.Count > cells.Count)
+        if (ReadsRolls(range, stillLayers | movingLayers)) OverlappingOnRolls(box, into, stillLayers | movingLayers, layers, skip);
+        else if (range.Count > cells.Count)
         {
             // A search wider than the populated grid: looking at the few live cells is cheaper.
             foreach (var (key, cell) in cells)
@@ -163,6 +182,33 @@ internal sealed class SpatialHash
             int slot = oversized[i];
             ref readonly var p = ref proxies[slot];
             if (slot != skip && layers.Takes(p.LayerBit, p.Moving) && box.Intersects(p.Box)) into.Add(owners[slot]!);
+        }
+    }
+
+    /// Whether the rolls of `layers` hold fewer boxes than looking up the cells of `range`
+    /// is worth. A search of a few cells (a body looking for its contacts: most of them)
+    /// keeps to the cells without counting.
+    private bool ReadsRolls(in CellRange range, uint layers)
+    {
+        if (range.Count < FewCells) return false;
+        long worth = Math.Min(range.Count, cells.Count) * BoxesPerCellLookUp;
+        long count = 0;
+        for (uint rest = layers; rest != 0; rest &= rest - 1) count += rolls[BitOperations.TrailingZeroCount(rest)].Count;
+        return count < worth;
+    }
+
+    private void OverlappingOnRolls(in Aabb box, List<Collider> into, uint anyLayers, in LayerFilter layers, int skip)
+    {
+        for (uint rest = anyLayers; rest != 0; rest &= rest - 1)
+        {
+            var roll = rolls[BitOperations.TrailingZeroCount(rest)];
+            var slots = roll.Slots;
+            for (int i = 0; i < roll.Count; i++)
+            {
+                int slot = slots[i];
+                ref readonly var p = ref proxies[slot];
+                if (box.Intersects(p.Box) && layers.Takes(p.LayerBit, p.Moving) && slot != skip) into.Add(owners[slot]!);
+            }
         }
     }
 
@@ -281,6 +327,7 @@ internal sealed class SpatialHash
             oversized.Add(slot);
             return;
         }
+        if (p.LayerBit != 0) rollPlaces[slot] = rolls[BitOperations.TrailingZeroCount(p.LayerBit)].Add(slot);
         for (int y = p.Cells.Y0; y <= p.Cells.Y1; y++)
         for (int x = p.Cells.X0; x <= p.Cells.X1; x++)
             AddTo(x, y, slot, p.LayerBit, p.Moving);
@@ -292,6 +339,12 @@ internal sealed class SpatialHash
         {
             oversized.Remove(slot);
             return;
+        }
+        if (p.LayerBit != 0)
+        {
+            int moved = rolls[BitOperations.TrailingZeroCount(p.LayerBit)].RemoveAt(rollPlaces[slot]);
+            if (moved >= 0) rollPlaces[moved] = rollPlaces[slot];
+            rollPlaces[slot] = -1;
         }
         for (int y = p.Cells.Y0; y <= p.Cells.Y1; y++)
         for (int x = p.Cells.X0; x <= p.Cells.X1; x++)
@@ -337,6 +390,7 @@ internal sealed class SpatialHash
             Array.Resize(ref proxies, slotsUsed * 2);
             Array.Resize(ref owners, slotsUsed * 2);
             Array.Resize(ref stamps, slotsUsed * 2);
+            Array.Resize(ref rollPlaces, slotsUsed * 2);
         }
         return slotsUsed++;
     }
@@ -441,6 +495,31 @@ internal sealed class SpatialHash
             if (i < 0) return false;
             Slots[i] = Slots[--Count];
             return true;
+        }
+    }
+
+    /// The slots binned on one layer, in no particular order; removing one moves the last into
+    /// its place.
+    private sealed class LayerRoll
+    {
+        public int[] Slots = new int[64];
+        public int Count;
+
+        /// Adds `slot`; returns its place.
+        public int Add(int slot)
+        {
+            if (Count == Slots.Length) Array.Resize(ref Slots, Count * 2);
+            Slots[Count] = slot;
+            return Count++;
+        }
+
+        /// Takes out the slot at `place`; returns the slot moved into it (-1: none).
+        public int RemoveAt(int place)
+        {
+            int last = Slots[--Count];
+            if (place == Count) return -1;
+            Slots[place] = last;
+            return last;
         }
     }
 }

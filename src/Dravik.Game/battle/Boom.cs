@@ -19,8 +19,8 @@ public sealed class Boom : Component, ITimerTarget
     public const float Delay = 0.05f;
 
     // One buffer for every explosion: the damage pass reads it to the end before anything
-    // else can query.
-    private static readonly List<Collider> hits = new(32);
+    // else can query. Per thread, since runtimes on several threads may each have explosions.
+    [ThreadStatic] private static List<Collider>? hitBuffer;
 
     protected override void Awake() => body = Owner.GetComponent<Body>()!;
 
@@ -34,7 +34,7 @@ public sealed class Boom : Component, ITimerTarget
 
     private void DamagePass()
     {
-        hits.Clear();
+        var hits = hitBuffer ??= new List<Collider>(32);
         Physics.OverlapCircle(body.Position, radius, hits, layer);
         SoundController.instance?.turnOnMusic(Sfx.Boom);
         var game = GameplayController.instance;
@@ -45,7 +45,7 @@ public sealed class Boom : Component, ITimerTarget
             var other = hits[i].Owner;
             if (other.Tag != "Enemy") continue;
             if (EnemyTemplates.Parts.BloodBar.From(other) is { } bar) game.damageEffect(bar.Transform.Position, damage);
-            other.GetComponent<Enemy>()?.changeBlood(damage);
+            Enemy.Of(other)?.changeBlood(damage);
         }
         hits.Clear();
     }

@@ -162,7 +162,7 @@ public sealed class Bullet : Component
         {
             int damage = (int)(k * dame);
             game.damageEffect(at, damage);
-            var enemy = other.Owner.GetComponent<Enemy>();
+            var enemy = Enemy.Of(other.Owner);
             enemy?.changeBlood(damage);
             if (game.typeBullet[lv] == 1) enemy?.slowDown(0.7f - 0.03f * lv, 3f + 0.1f * lv);
             if (PrefapList.instance is { bloodListPrefaps.Length: > 0 } prefabs)

@@ -62,6 +62,16 @@ public sealed class Enemy : Component, ITimerTarget
     public bool Run => run;
     public float CoefficientSpeed { get => coefficientSpeed; set => coefficientSpeed = value; }
 
+    /// The enemy on `o` (GetComponent<Enemy>), for walks over the crowd: the type is known
+    /// here, so each component costs one type comparison rather than a generic cast.
+    public static Enemy? Of(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Enemy enemy) return enemy;
+        return null;
+    }
+
     protected override void Awake()
     {
         body = Owner.GetComponent<Body>()!;

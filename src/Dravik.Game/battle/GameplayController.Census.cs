@@ -7,7 +7,7 @@ public sealed partial class GameplayController
     {
         int n = 0;
         for (int i = 0; i < enemyList.ChildCount; i++)
-            if (enemyList.GetChild(i).GetComponent<Enemy>() is { IsDie: false } e && !e.Owner.IsGone) n++;
+            if (Enemy.Of(enemyList.GetChild(i)) is { IsDie: false } e && !e.Owner.IsGone) n++;
         return n;
     }
 
@@ -19,7 +19,7 @@ public sealed partial class GameplayController
     {
         var spawns = new List<EnemySpawn>(enemyList.ChildCount);
         for (int i = 0; i < enemyList.ChildCount; i++)
-            if (enemyList.GetChild(i).GetComponent<Enemy>() is { } e) spawns.Add(new EnemySpawn(e));
+            if (Enemy.Of(enemyList.GetChild(i)) is { } e) spawns.Add(new EnemySpawn(e));
         return spawns;
     }
 

@@ -31,8 +31,9 @@ public partial class Hero
     // The cadence's wait, kept while its length stays the same.
     private WaitSeconds? cadenceWait;
 
-    // One query buffer for all heroes: a target choice reads it to the end at once.
-    private static readonly List<Collider> inRange = new(64);
+    // One census for all heroes: a target choice is made from it at once. Per thread, since
+    // runtimes on several threads may each have heroes.
+    [ThreadStatic] private static ColliderCensus? inRange;
 
     /// Shots left; the bar of a loaded ordinary hero follows.
     public new int Time
@@ -113,13 +114,12 @@ public partial class Hero
     {
         var game = GameplayController.instance;
         if (game == null) return;
-        inRange.Clear();
         // One of them at random by its place in spawn order; only that one needs finding,
         // not the whole crowd sorted.
-        Physics.OverlapCircleUnordered(transform.Position2, distance, inRange, game.layerEnemy);
-        if (inRange.Count == 0) return;
-        var hit = PhysicsWorld.NthByCreation(inRange, Random.Range(0, inRange.Count)).Owner;
-        inRange.Clear();
+        var census = inRange ??= new ColliderCensus();
+        int found = Physics.OverlapCircle(transform.Position2, distance, census, game.layerEnemy);
+        if (found == 0) return;
+        var hit = census.NthByCreation(Random.Range(0, found)).Owner;
         if (hit.Tag != "Enemy") return;
         anim?.SetTrigger(AttackTrigger);
         target = hit;
@@ -138,7 +138,7 @@ public partial class Hero
         var bow = HeroTemplates.Parts.Bow.From(Owner)?.Transform.Position ?? transform.Position;
         var arrow = TakeArrow(game, bow);
         arrow.Owner.SetActive(true);
-        var enemy = target.GetComponent<Enemy>();
+        var enemy = Enemy.Of(target);
         float walk = enemy == null ? 0f : MathF.Abs(enemy.Speed * enemy.CoefficientSpeed);
         arrow.BulletShoot(new Vector2(bow.X, bow.Y), target.Transform.Position2, walk, dame, level);
 

@@ -24,31 +24,94 @@ public class QueryTests
         return byPoint;
     }
 
-    [Fact]
-    public void The_nth_in_creation_order_of_an_unordered_circle_is_what_the_sorted_query_has_there()
+    /// Crowds of boxes and circles on three layers, some moving, some triggers, then changed
+    /// after the step (moved, turned to another layer, disabled, hidden, destroyed) before the
+    /// queries look: (how many, radius, the layers asked for).
+    public static TheoryData<int, float, int> Crowds => new()
     {
-        var random = new Random(5);
+        { 0, 5f, LayerMask.All },
+        { 1, 30f, LayerMask.Of(1) },
+        { 40, 0.5f, LayerMask.Of(1) },
+        { 40, 3f, LayerMask.All },
+        { 300, 2f, LayerMask.Of(1, 3) },
+        { 300, 6f, LayerMask.Of(1) },
+        { 300, 30f, LayerMask.Of(2) },
+        { 1500, 1f, LayerMask.Of(1) },
+        { 1500, 12f, LayerMask.Of(1) },
+        { 1500, 40f, LayerMask.All },
+    };
+
+    /// The sorted circle and the census agree with a plain walk over every collider, shape by
+    /// shape from the transforms as they are now; the census names each place in creation order.
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void A_circle_and_its_census_find_what_a_walk_over_every_collider_finds(int count, float radius, int mask)
+    {
+        var random = new Random(count * 31 + (int)radius);
+        var all = new List<Collider>();
         var world = new TestWorld(s =>
         {
-            for (int i = 0; i < 300; i++)
-                s.Add("c" + i, at: new Vector3((float)random.NextDouble() * 20f - 10f, (float)random.NextDouble() * 20f - 10f, 0f))
-                 .With(new CircleCollider(0.3f));
+            var scaled = s.Add("scaled");
+            scaled.Transform.LocalScale = new Vector3(1.5f, 0.8f, 1f);
+            for (int i = 0; i < count; i++)
+            {
+                var parent = i % 7 == 0 ? scaled : null;
+                var at = new Vector3((float)random.NextDouble() * 40f - 20f, (float)random.NextDouble() * 20f - 10f, 0f);
+                var o = parent == null ? s.Add("c" + i, at: at) : parent.Add("c" + i, at: at);
+                o.Layer = 1 + i % 3;
+                if (i % 4 == 0) o.With(new Body { Type = BodyType.Dynamic, GravityScale = 0f, Velocity = new Vector2(1f, 0f) });
+                Collider c = i % 2 == 0 ? new BoxCollider(new Vector2(0.4f + i % 5 * 0.3f, 0.5f)) : new CircleCollider(0.2f + i % 3 * 0.2f);
+                c.IsTrigger = i % 5 == 0;
+                o.With(c);
+                all.Add(c);
+            }
         });
         var physics = world.Runtime.Physics;
-        var sorted = new List<Collider>();
-        var unordered = new List<Collider>();
-        foreach (float radius in new[] { 0.5f, 2f, 6f, 30f })
+        world.Step(2);
+        // Changes since the step that the queries must see.
+        for (int i = 0; i < all.Count; i++)
         {
-            int count = physics.OverlapCircle(new Vector2(1f, -2f), radius, sorted);
-            Assert.Equal(count, physics.OverlapCircleUnordered(new Vector2(1f, -2f), radius, unordered));
-            Assert.Equal(sorted.OrderBy(c => c.Owner.Name), unordered.OrderBy(c => c.Owner.Name));
-            for (int n = 0; n < count; n++)
+            var o = all[i].Owner;
+            switch (i % 11)
             {
-                var shuffled = unordered.OrderBy(_ => random.Next()).ToList();
-                Assert.Same(sorted[n], PhysicsWorld.NthByCreation(shuffled, n));
+                case 1: o.Transform.Position += new Vector3(3f, -1f, 0f); break;
+                case 2: o.Layer = o.Layer == 1 ? 2 : 1; break;
+                case 3: all[i].Enabled = false; break;
+                case 4: if (i % 3 == 0) o.SetActive(false); break;
+                case 5: if (i % 3 == 1) o.Destroy(); break;
             }
         }
-        Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsWorld.NthByCreation(unordered, unordered.Count));
+        var center = new Vector2(1f, -2f);
+        var expected = all.Where(c => c.Enabled && c.Owner.ActiveInHierarchy && !c.Owner.IsGone
+                                      && LayerMask.Contains(mask, c.Owner.Layer) && Touches(c, center, radius))
+                          .OrderBy(c => c.Owner.Sequence).ToList();
+
+        Assert.Equal(expected.Count, physics.OverlapCircle(center, radius, found, mask));
+        Assert.Equal(expected, found);
+        var census = new ColliderCensus();
+        Assert.Equal(expected.Count, physics.OverlapCircle(center, radius, census, mask));
+        // Asked in a shuffled order, since each pick leaves the census in another.
+        foreach (int n in Enumerable.Range(0, expected.Count).OrderBy(_ => random.Next()))
+            Assert.Same(expected[n], census.NthByCreation(n));
+        Assert.Throws<ArgumentOutOfRangeException>(() => census.NthByCreation(expected.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => census.NthByCreation(-1));
+    }
+
+    /// The reference shape test, from the transform as it stands.
+    private static bool Touches(Collider c, Vector2 center, float radius)
+    {
+        var t = c.Owner.Transform;
+        var scale = t.LossyScale;
+        if (c is BoxCollider box)
+        {
+            var middle = t.Position2 + box.Offset * new Vector2(scale.X, scale.Y);
+            var half = Vector2.Abs(box.Size * new Vector2(scale.X, scale.Y)) * 0.5f;
+            var nearest = Vector2.Clamp(center, middle - half, middle + half);
+            return Vector2.DistanceSquared(nearest, center) <= radius * radius;
+        }
+        var circle = (CircleCollider)c;
+        float reach = radius + MathF.Abs(circle.Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        return Vector2.DistanceSquared(t.Position2 + circle.Offset * new Vector2(scale.X, scale.Y), center) <= reach * reach;
     }
 
     /// Each change that moves a collider's shape without touching the collider's own object
