@@ -71,6 +71,9 @@ public class Animator : Component
     protected internal override void Update()
     {
         TakeTransition();
+        // Nothing playing, or a one-shot holding its last frame (a fallen enemy waiting to be
+        // taken away): no time to read, nothing to advance.
+        if (!playback.CanAdvance) return;
         float dt = (UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * MathF.Max(0f, Speed);
         var playing = state;
         if (playback.Advance(dt, this, Log) && playing != null && state == playing

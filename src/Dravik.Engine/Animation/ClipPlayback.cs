@@ -27,6 +27,9 @@ internal sealed class ClipPlayback
     public int Passes { get; private set; }
     public bool Ended { get; private set; }
 
+    /// A clip is playing and has not ended: Advance has something to do with time.
+    public bool CanAdvance => Clip != null && !Ended;
+
     /// Passes completed plus the fraction of the current one (1 once a one-shot has ended).
     public float NormalizedTime =>
         Clip == null ? 0f : Clip.Length > 0f ? Passes + Time / Clip.Length : (Ended ? 1f : 0f);

@@ -39,11 +39,20 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
+            var pull = b.Type == BodyType.Dynamic ? Gravity * (b.GravityScale * dt) : Vector2.Zero;
+            // A body standing still without gravity (a fallen enemy waiting to be taken away)
+            // comes out of the step bit for bit as it went in, moving or not: skipped without
+            // asking whether it moves, which reads its object.
+            if (pull == Vector2.Zero && IsPositiveZero(b.Velocity)) continue;
             if (!b.IsMoving) continue;
-            if (b.Type == BodyType.Dynamic) b.Velocity += Gravity * (b.GravityScale * dt);
+            if (b.Type == BodyType.Dynamic) b.Velocity += pull;
             if (b.Velocity != Vector2.Zero) MoveBody(b, b.Velocity * dt);
         }
     }
+
+    // +0 in both components: adding a zero of either sign leaves it as it is.
+    private static bool IsPositiveZero(Vector2 v) =>
+        BitConverter.SingleToInt32Bits(v.X) == 0 && BitConverter.SingleToInt32Bits(v.Y) == 0;
 
     private void FindPairs()
     {
@@ -51,7 +60,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (!b.IsMoving) continue;
+            // A body without colliders (a fallen enemy's box is off) has nothing to look for.
+            if (b.colliders.Count == 0 || !b.IsMoving) continue;
             for (int j = 0; j < b.colliders.Count; j++) FindPairsOf(b.colliders[j]);
         }
     }

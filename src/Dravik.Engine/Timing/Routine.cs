@@ -29,6 +29,10 @@ public sealed class Routine
     internal int timerId;
     internal int timerValue;
 
+    // The runner whose list holds it, and its place there (kept by the runner).
+    internal RoutineRunner? runner;
+    internal int place;
+
     internal Routine(Component owner, IEnumerator? body)
     {
         Owner = owner;
@@ -48,6 +52,7 @@ public sealed class Routine
         current = null;
         outer?.Clear();
         LeaveOwner();
+        runner?.Stopped(this);
     }
 
     /// Joins the end of its owner's running routines.

@@ -11,10 +11,22 @@ namespace Dravik.Engine.Timing;
 /// Timers are the allocation-free kind of routine for "call me back in a moment": they
 /// take their place among the routines as a routine started then would, resume by the same
 /// rule and stop with their component the same way; finished timers are kept for reuse.
+///
+/// A battle keeps thousands of routines waiting at once (hits landing, slows wearing off,
+/// fallen enemies to take away), so the frame's pass reads, beside each routine, the scaled
+/// time before which it cannot be due, and looks at the routine itself only once that has
+/// come. Stopped routines stay in their places, never looked at again, until they are a
+/// good share of the list; then one pass drops them all.
 public sealed class RoutineRunner
 {
     private readonly Runtime runtime;
     private readonly List<Routine> routines = new();
+    // For each place in `routines`: no sooner than this scaled time can the routine there be
+    // due (negative infinity: look every frame; positive: never, it stopped or waits for
+    // the end of the frame).
+    private double[] dueFrom = new double[64];
+    private int stoppedInList;
+    private bool endOfFrameWaits;
     private readonly Stack<Routine> spareTimers = new();
     private int timersMade;
     private bool resumingTimed;
@@ -26,6 +38,9 @@ public sealed class RoutineRunner
     private const float NoRepeat = -1f;
     private float repeatSeconds = NoRepeat;
 
+    // Stopped routines are dropped from the list once they are this share of it.
+    private const int StoppedShare = 8;
+
     // Timers in use at once climb with the fight (every hit may start one), so a new peak
     // can come late in a steady run. Spares that run out are doubled at once rather than
     // made one by one, so a late peak finds the room an earlier one made.
@@ -33,7 +48,8 @@ public sealed class RoutineRunner
 
     internal RoutineRunner(Runtime runtime) => this.runtime = runtime;
 
-    public int Count => routines.Count;
+    /// Routines running (or waiting) now.
+    public int Count => routines.Count - stoppedInList;
 
     private double NowScaled => resumingTimed ? resumeBaseScaled : runtime.Time.TimeExact;
 
@@ -61,6 +77,7 @@ public sealed class RoutineRunner
         routine.waiting = WaitKind.ScaledTime;
         routine.wakeAt = NowScaled + seconds;
         Enlist(routine);
+        dueFrom[routine.place] = routine.wakeAt;
     }
 
     private Routine SpareTimer(Component owner)
@@ -82,8 +99,26 @@ public sealed class RoutineRunner
     private void Enlist(Routine routine)
     {
         routine.JoinOwner();
+        routine.runner = this;
+        routine.place = routines.Count;
         routines.Add(routine);
+        if (routine.place == dueFrom.Length) Array.Resize(ref dueFrom, dueFrom.Length * 2);
+        dueFrom[routine.place] = double.NegativeInfinity;
     }
+
+    /// A routine in the list stopped (Routine.Stop): its place is never looked at again.
+    internal void Stopped(Routine routine)
+    {
+        dueFrom[routine.place] = double.PositiveInfinity;
+        stoppedInList++;
+    }
+
+    private static double DueFrom(Routine r) => !r.IsRunning ? double.PositiveInfinity : r.waiting switch
+    {
+        WaitKind.ScaledTime => r.wakeAt,
+        WaitKind.EndOfFrame => double.PositiveInfinity,
+        _ => double.NegativeInfinity,
+    };
 
     /// Resumes every routine whose wait is over (not the end-of-frame ones).
     internal void RunFrame()
@@ -93,6 +128,8 @@ public sealed class RoutineRunner
         int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
+            // The same test as a timed wait's below, on the time it waits for.
+            if (time.TimeExact < dueFrom[i] - 1e-6) continue;
             var r = routines[i];
             if (!r.IsRunning) continue;
             switch (r.waiting)
@@ -113,18 +150,26 @@ public sealed class RoutineRunner
                     if (!r.awaited!.IsRunning) Advance(r);
                     break;
             }
+            dueFrom[i] = DueFrom(r);
         }
     }
 
     internal void RunEndOfFrame()
     {
-        int count = routines.Count;
-        for (int i = 0; i < count; i++)
+        // Only when some routine has come to wait for the end of a frame since the last pass.
+        if (endOfFrameWaits)
         {
-            var r = routines[i];
-            if (r.IsRunning && r.waiting == WaitKind.EndOfFrame) Advance(r);
+            endOfFrameWaits = false;
+            int count = routines.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var r = routines[i];
+                if (!r.IsRunning || r.waiting != WaitKind.EndOfFrame) continue;
+                Advance(r);
+                dueFrom[i] = DueFrom(r);
+            }
         }
-        RemoveFinished();
+        if (stoppedInList > 0 && stoppedInList * StoppedShare >= routines.Count) RemoveFinished();
     }
 
     // Drops the routines that ended, keeping the order of the rest; finished timers go back
@@ -137,9 +182,12 @@ public sealed class RoutineRunner
             var r = routines[i];
             if (r.IsRunning)
             {
+                dueFrom[kept] = dueFrom[i];
+                r.place = kept;
                 routines[kept++] = r;
                 continue;
             }
+            r.runner = null;
             if (r.IsTimer)
             {
                 r.timerTarget = null;
@@ -147,6 +195,7 @@ public sealed class RoutineRunner
             }
         }
         routines.RemoveRange(kept, routines.Count - kept);
+        stoppedInList = 0;
     }
 
     private void ResumeTimed(Routine r, double scaledBase, double realBase)
@@ -201,6 +250,7 @@ public sealed class RoutineRunner
                     return;
                 case WaitEndOfFrame:
                     r.waiting = WaitKind.EndOfFrame;
+                    endOfFrameWaits = true;
                     return;
                 case WaitUntil u:
                     if (u.Condition()) continue;

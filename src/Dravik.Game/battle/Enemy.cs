@@ -39,6 +39,16 @@ public sealed class Enemy : Component, ITimerTarget
     internal int kind;
     private bool removed;
 
+    // While it stands: the battle that lists it (GameplayController.AliveEnemies) and its place
+    // there, or, with no battle to list it, a count in Unlisted.
+    private GameplayController? standingWith;
+    internal int standingPlace;
+    private bool unlisted;
+    private static int unlistedCount;
+
+    /// Standing enemies no battle lists.
+    internal static int Unlisted => Volatile.Read(ref unlistedCount);
+
     // The slow in force: only the timer of the latest slow (this generation) may end it.
     private int slowGeneration;
     private float slowFactor = 1f;
@@ -81,6 +91,38 @@ public sealed class Enemy : Component, ITimerTarget
         run = false;
         isDie = false;
         coefficientSpeed = 1f;
+        Stand();
+    }
+
+    protected override void OnDestroy() => Fall();
+
+    // It stands from now on (made, or taken again): the battle lists it.
+    private void Stand()
+    {
+        if (standingWith != null || unlisted) return;
+        if (GameplayController.instance is { } game && game.HasOwner && game.Owner.Runtime == Owner.Runtime)
+        {
+            standingWith = game;
+            standingPlace = game.Stands(this);
+            return;
+        }
+        unlisted = true;
+        Interlocked.Increment(ref unlistedCount);
+    }
+
+    // It fell (or is destroyed): off the list.
+    private void Fall()
+    {
+        if (standingWith != null)
+        {
+            standingWith.Falls(standingPlace);
+            standingWith = null;
+        }
+        else if (unlisted)
+        {
+            unlisted = false;
+            Interlocked.Decrement(ref unlistedCount);
+        }
     }
 
     public void loadEnemy(int blood, float speed, string iD, int level, int coin)
@@ -162,6 +204,7 @@ public sealed class Enemy : Component, ITimerTarget
         if (box != null) box.Enabled = false;
         run = false;
         isDie = true;
+        Fall();
         body.Velocity = Vector2.Zero;
         SoundController.instance?.turnOnMusic(level > 8 ? Sfx.EnemyDie : Sfx.EnemySmallDie);
         anim?.SetTrigger("Die");
@@ -193,6 +236,7 @@ public sealed class Enemy : Component, ITimerTarget
         removed = false;
         run = false;
         isDie = false;
+        Stand();
         coefficientSpeed = 1f;
         slowFactor = 1f;
         // A slow timer of the earlier life can no longer end anything.
