@@ -83,15 +83,10 @@ internal static class Prof
             if (count > 0) census.NthByCreation(count / 2);
         });
         double layerSync = Best(() => physics.OverlapCircle(at, 0f, census, game.layerEnemy));
-        Console.WriteLine($"  of it reading the enemies' transforms and an empty search {layerSync:0.0} µs");
         double alive = Best(() => game.AliveEnemies());
-        double arrows = Best(() => sim.ShownArrows());
-        Console.WriteLine($"counting the enemies alive {alive:0.0} µs, the arrows shown {arrows:0.0} µs");
-        var routines = sim.Runtime.Routines;
-        double idleRoutines = Best(() => routines.RunFrame());
-        double idleEnd = Best(() => routines.RunEndOfFrame());
-        Console.WriteLine($"{routines.Count} routines: a pass with none due {idleRoutines:0.0} µs, the end of frame {idleEnd:0.0} µs; {game.enemyList.ChildCount} enemies in the list, {game.transformDamageEnemyEffectTextList.childCount} damage numbers, {sim.Runtime.Physics.ColliderCount} colliders, {sim.Runtime.Physics.BodyCount} bodies");
-        Console.WriteLine($"a hero's target search (radius {HeroRange}, {found.Count} enemies found): {pick:0.0} µs picking one, {search:0.0} µs for all in order; reading the transforms {sync:0.0} µs of it");
+        Console.WriteLine($"counting the enemies alive {alive:0.0} µs");
+        Console.WriteLine($"on the field: {game.enemyList.ChildCount} enemies in the list (the fallen too), {sim.Runtime.Routines.Count} routines, {physics.ColliderCount} colliders, {physics.BodyCount} bodies");
+        Console.WriteLine($"a hero's target search (radius {HeroRange}, {found.Count} enemies found): {pick:0.0} µs picking one, {search:0.0} µs for all in order; reading every transform {sync:0.0} µs, the enemies' alone (an empty search) {layerSync:0.0} µs");
     }
 
     private static void RunFrameScene()
