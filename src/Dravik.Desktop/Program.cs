@@ -23,12 +23,8 @@ public static class Program
             Console.Error.WriteLine($"dravik: {error} (see --help)");
             return GameRun.BadCommandLine;
         }
-        // A window's start is the one a player waits for.
-        if (!parsed.Options!.Headless)
-        {
-            StartMarks.Mark("main");
-            JitProfile.Start();
-        }
+        // A window's start is the one a player waits for: its milestones are logged.
+        if (!parsed.Options!.Headless) StartMarks.Mark("main");
         return GameRun.Execute(parsed.Options!);
     }
 

@@ -28,19 +28,6 @@ internal static class WindowRun
 
     public static int Run(GameSession session)
     {
-        try
-        {
-            return Play(session);
-        }
-        finally
-        {
-            // However the run ends, the compiler's profile is written now rather than at exit.
-            JitProfile.Seal(session.Log);
-        }
-    }
-
-    private static int Play(GameSession session)
-    {
         StartMarks.Mark("run");
         var options = session.Options;
         var log = session.Log;
@@ -74,7 +61,6 @@ internal static class WindowRun
         var (textures, sound) = preparing.Result;
         FrameRenderer? renderer = null;
         IAudioBackend? audio = null;
-        Task? sealing = null;
         try
         {
             var font = textures.ShowFirst();
@@ -95,8 +81,7 @@ internal static class WindowRun
             StartMarks.Mark("game started");
             log.Info($"host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             session.Limit = options.Seconds is { } seconds ? RunLimit.Seconds(seconds) : RunLimit.None;
-            // The compiler's profile of the start ends with the first frame.
-            Loop(session, renderer, () => sealing = Task.Run(() => JitProfile.Seal(log)));
+            Loop(session, renderer);
             log.Info("render: " + renderer.Stats);
         }
         finally
@@ -106,7 +91,6 @@ internal static class WindowRun
             if (renderer == null) textures.Dispose();
             (audio as IDisposable)?.Dispose();
             if (sound.IsCompletedSuccessfully) WaitForCacheWrite(sound.Result.Written, log);
-            if (sealing != null) WaitForCacheWrite(sealing, log);
             RaylibTrace.Drain(log);
             if (WindowLoss.Lost == null) Raylib.CloseWindow();
         }
@@ -118,7 +102,7 @@ internal static class WindowRun
         return GameRun.Done;
     }
 
-    private static void Loop(GameSession session, FrameRenderer renderer, Action afterFirstFrame)
+    private static void Loop(GameSession session, FrameRenderer renderer)
     {
         var runtime = session.Runtime;
         var settings = new WindowSettings();
@@ -158,11 +142,7 @@ internal static class WindowRun
             cursor?.Draw(runtime.Pointer);
             if (last && session.Options.ScreenshotPath is { } path && !Screenshot.Save(path, session.Log)) session.OutputFailed = true;
             Raylib.EndDrawing();
-            if (renderer.Stats.Frames == 1)
-            {
-                LogFirstFrame(session.Log);
-                afterFirstFrame();
-            }
+            if (renderer.Stats.Frames == 1) LogFirstFrame(session.Log);
             RaylibTrace.Drain(session.Log);
             if (last) return;
             pacer.WaitForNextFrame(settings.FrameRate);

@@ -1,14 +1,12 @@
 using Dravik.Desktop.Art;
 using Dravik.Desktop.Audio;
 using Dravik.Desktop.Audio.Synth;
-using Dravik.Desktop.Host;
 using Dravik.Desktop.Rendering;
 
 namespace Dravik.Desktop.Tests.Host;
 
-/// The caches through the real window: cache files damaged on disk (the art, the sounds,
-/// the compiler's profile of the start) cost a start its speed, never its pictures; the
-/// start after reads the files it wrote.
+/// The caches through the real window: cache files damaged on disk (the art, the sounds)
+/// cost a start its speed, never its pictures; the start after reads the files it wrote.
 [Collection(VirtualDisplayCollection.Name)]
 public sealed class CacheWindowTests
 {
@@ -19,12 +17,10 @@ public sealed class CacheWindowTests
         string cache = folder["cache"];
         Directory.CreateDirectory(cache);
         string art = Path.Combine(cache, ArtCache.FileName), sound = Path.Combine(cache, SoundCache.FileName);
-        string profile = Path.Combine(cache, JitProfile.FileName);
         File.WriteAllBytes(art, new byte[4096]);
         var noise = new byte[70_000];
         new Random(5).NextBytes(noise);
         File.WriteAllBytes(sound, noise);
-        File.WriteAllBytes(profile, noise);
         var environment = new Dictionary<string, string> { ["DRAVIK_CACHE_DIR"] = cache };
 
         var damaged = Run(folder, "first", environment);
@@ -35,7 +31,6 @@ public sealed class CacheWindowTests
         Assert.Contains("sound: cache written", damaged);
         Assert.True(new FileInfo(art).Length > 50_000_000, "the art cache was not written again");
         Assert.True(new FileInfo(sound).Length > 10_000_000, "the sound cache was not written again");
-        Assert.False(File.ReadAllBytes(profile).AsSpan().SequenceEqual(noise), "the profile was not written again");
 
         var warm = Run(folder, "second", environment);
         Assert.Contains($"art: {ArtCatalog.All.Count} sprites read from the cache", warm);
