@@ -5,10 +5,20 @@ namespace Dravik.Engine.Physics;
 /// modulo hash), cleared in constant time by moving every slot to a new generation.
 internal sealed class PairSet
 {
-    private long[] keys = new long[64];
-    private int[] generations = new int[64];
+    private long[] keys;
+    private int[] generations;
     private int generation = 1;
-    private int shift = 64 - 6;
+    private int shift;
+
+    /// A set that holds `room` keys before it first grows.
+    public PairSet(int room = 32)
+    {
+        // Kept at most half full, in a power-of-two table.
+        int slots = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(2, room * 2));
+        keys = new long[slots];
+        generations = new int[slots];
+        shift = 64 - System.Numerics.BitOperations.Log2((uint)slots);
+    }
 
     public int Count { get; private set; }
 

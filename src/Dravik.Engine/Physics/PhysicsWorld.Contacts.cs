@@ -12,15 +12,21 @@ namespace Dravik.Engine.Physics;
 /// no further callbacks.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ContactEvent> entered = new();
+    /// Room for the pairs of one step from the start: several times what the thickest fight
+    /// holds, so a crowd that swells a few contacts at a time never grows the step's lists.
+    internal const int ContactRoom = 512;
+
+    private readonly List<ContactEvent> entered = new(ContactRoom);
     private readonly Collision collision = new();
-    private PairSet touching = new();
-    private PairSet touchingBefore = new();
+    private PairSet touching = new(ContactRoom);
+    private PairSet touchingBefore = new(ContactRoom);
 
     private void TrackContacts()
     {
         (touching, touchingBefore) = (touchingBefore, touching);
         touching.Clear();
+        // Every new contact is a pair of this step: past the room, both lists grow together.
+        entered.EnsureCapacity(pairs.Count);
         for (int i = 0; i < pairs.Count; i++)
         {
             var (a, b, m) = pairs[i];

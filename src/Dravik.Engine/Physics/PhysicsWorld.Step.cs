@@ -17,7 +17,7 @@ namespace Dravik.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> candidates = new();
-    private readonly List<Pair> pairs = new();
+    private readonly List<Pair> pairs = new(ContactRoom);
 
     internal void Step(float dt)
     {

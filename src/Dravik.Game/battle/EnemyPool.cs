@@ -36,7 +36,7 @@ public sealed class EnemyPool : IObjectKeeper
             return enemy;
         }
         var made = Make(template, kind, parent);
-        if (Reuse && parent.Scene is { } scene) MakeAhead(template, kind, shelf, scene);
+        if (Reuse && parent.Scene != null) MakeAhead(template, kind, shelf, parent);
         return made;
     }
 
@@ -55,14 +55,21 @@ public sealed class EnemyPool : IObjectKeeper
 
     // A kind that ran out of parked copies is at a new peak of the fight, which a crowd that
     // swells slowly meets again and again: a quarter as many again as it has are made at
-    // once and parked, so the peaks that follow take parked ones. Made on the hidden shelf,
-    // they wake when first taken, as a new enemy wakes when it is made.
-    private void MakeAhead(Template template, int kind, KindShelf shelf, Scene scene)
+    // once and parked, so the peaks that follow take parked ones. Each is made on the field
+    // and parked at once, so it wakes (and its animation binds) now rather than when taken:
+    // it comes back as any parked enemy does.
+    private void MakeAhead(Template template, int kind, KindShelf shelf, SceneObject field)
     {
         int ahead = (shelf.Made + 3) / 4;
         shelf.Parked.EnsureCapacity(shelf.Made + ahead);
-        var hidden = Hidden(scene);
-        for (int i = 0; i < ahead; i++) shelf.Parked.Push(Make(template, kind, hidden));
+        var hidden = Hidden(field.Scene!);
+        for (int i = 0; i < ahead; i++)
+        {
+            var copy = Make(template, kind, field).Owner;
+            copy.SetActive(false);
+            copy.SetParent(hidden);
+            shelf.Parked.Push(copy.GetComponent<Enemy>()!);
+        }
     }
 
     /// Whether a removed enemy can be kept for a later spawn (reuse is on, and it is in a

@@ -29,8 +29,17 @@ public sealed class SnapshotWriter
     private readonly List<VectorIntInt> enemies = new();
     private int cardCount, heroCount, enemyCount;
 
-    public SnapshotWriter() =>
+    public SnapshotWriter()
+    {
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, SkipValidation = true });
+        // A full board and tower from the start, so the save after the card or hero that
+        // fills them for the first time allocates nothing either.
+        for (int i = 0; i < GameplayController.SlotCount; i++)
+        {
+            cards.Add(new IntInt(0, 0));
+            heroes.Add(new IntIntInt(0, 0, 0));
+        }
+    }
 
     /// The snapshot of `game` now, with `second` as its time stamp.
     public string Write(GameplayController game, long second) => Encoding.UTF8.GetString(WriteUtf8(game, second));
