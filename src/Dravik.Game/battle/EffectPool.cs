@@ -11,7 +11,8 @@ namespace Dravik.Game;
 ///
 /// The containers are sized up front (the shelf's stack; room for several effects on a
 /// parent), so a copy taken or parked at a new peak of the fight allocates nothing; only a
-/// copy made because none was parked does.
+/// copy made because none was parked does, and with it a quarter as many again are made and
+/// parked for the peaks that follow.
 ///
 /// A copy that went with its parent (a splash on an enemy that was removed) is simply never
 /// parked again; a parked copy from an earlier scene is dropped when met.
@@ -25,10 +26,11 @@ public sealed class EffectPool
 
     /// Room for the effects on one parent at once: in the thickest fight an enemy carries
     /// well over a dozen splashes.
-    internal const int ChildRoom = 32;
+    internal const int ChildRoom = 64;
 
     private readonly Stack<SceneObject> parked = new(ParkedRoom);
     private SceneObject? shelf;
+    private int copies;
 
     private EffectPool(Template template) => this.template = template;
 
@@ -50,9 +52,27 @@ public sealed class EffectPool
             copy.SetActive(true);
             return copy;
         }
+        var made = Make(runtime, worldPosition, parent);
+        MakeAhead(runtime, worldPosition, parent);
+        return made;
+    }
+
+    private SceneObject Make(Runtime runtime, Vector3 worldPosition, SceneObject? parent)
+    {
         var made = template.Instantiate(runtime, worldPosition, parent);
         if (made.GetComponent<PooledEffect>() is { } member) member.pool = this;
+        copies++;
         return made;
+    }
+
+    // None parked is a new peak of the fight, which a fight that thickens slowly meets again
+    // and again: a quarter as many again as there are are made at once where this one
+    // appeared, and parked, so they come back as any parked copy does.
+    private void MakeAhead(Runtime runtime, Vector3 worldPosition, SceneObject? parent)
+    {
+        int ahead = (copies + 3) / 4;
+        parked.EnsureCapacity(copies + ahead);
+        for (int i = 0; i < ahead; i++) Park(Make(runtime, worldPosition, parent));
     }
 
     internal void Park(SceneObject copy)
