@@ -22,6 +22,10 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// Keeps room for `count` more roots than there are, so that short-lived objects shown
+    /// at the root (explosions, say) allocate nothing as they come and go.
+    public void EnsureRootRoom(int count) => roots.EnsureCapacity(roots.Count + count);
+
     /// Creates a root object in this scene.
     public SceneObject Add(string name, string? tag = null, System.Numerics.Vector3? at = null, bool active = true, int layer = 0)
     {

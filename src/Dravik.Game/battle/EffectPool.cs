@@ -42,7 +42,8 @@ public sealed class EffectPool
     public SceneObject Take(Runtime runtime, Vector3 worldPosition, SceneObject? parent = null)
     {
         var scene = parent?.Scene ?? runtime.Scenes.Active;
-        parent?.EnsureChildCapacity(ChildRoom);
+        if (parent != null) parent.EnsureChildCapacity(ChildRoom);
+        else scene.EnsureRootRoom(ChildRoom);
         while (parked.TryPop(out var copy))
         {
             if (copy.IsGone || copy.Scene != scene) continue;
