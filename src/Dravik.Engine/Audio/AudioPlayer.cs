@@ -71,10 +71,15 @@ public sealed class AudioPlayer : Component
 
     protected internal override void OnEnable()
     {
+        Audio?.PlayerShown();
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        Stop();
+        Audio?.PlayerHidden();
+    }
 
     protected internal override void OnDestroy() => Stop();
 

@@ -57,6 +57,14 @@ public sealed class AudioSystem
         if (voice != 0) Backend.SetVolume(voice, volume);
     }
 
+    // Players shown and enabled now, the most that can play at once: the list of those
+    // playing has room for all of them, so a sound never grows it in the middle of play.
+    private int players;
+
+    internal void PlayerShown() => playing.EnsureCapacity(++players);
+
+    internal void PlayerHidden() => players--;
+
     internal void Track(AudioPlayer player)
     {
         if (!playing.Contains(player)) playing.Add(player);

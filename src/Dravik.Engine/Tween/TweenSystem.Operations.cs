@@ -157,7 +157,7 @@ public sealed partial class TweenSystem
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(args);
-        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
+        var t = Spare();
         try
         {
             t.System = this;
@@ -189,7 +189,7 @@ public sealed partial class TweenSystem
     {
         ArgumentNullException.ThrowIfNull(target);
         if (!IsLive(target)) return null;
-        var t = pool.Count > 0 ? pool.Pop() : new RunningTween();
+        var t = Spare();
         t.System = this;
         t.Kind = kind;
         t.Target = target;
@@ -199,6 +199,24 @@ public sealed partial class TweenSystem
         t.IgnoreTimeScale = ignoreTimeScale;
         t.IsLocal = false;
         return t;
+    }
+
+    // Tweens running at once climb with the battle (every kill's coins fly on one each), so
+    // a new peak can come late in a steady run. Spares that run out are doubled at once,
+    // with room in the running list for all of them, so a later peak finds them made.
+    private const int FirstSpares = 16;
+
+    private RunningTween Spare()
+    {
+        if (pool.Count == 0)
+        {
+            int more = Math.Max(FirstSpares, made);
+            made += more;
+            pool.EnsureCapacity(made);
+            tweens.EnsureCapacity(made);
+            for (int i = 0; i < more; i++) pool.Push(new RunningTween());
+        }
+        return pool.Pop();
     }
 
     /// Starts a fully set tween: it counts from the next frame.

@@ -46,6 +46,7 @@ public sealed partial class TweenSystem
     private readonly Runtime runtime;
     private readonly List<RunningTween> tweens = new();
     private readonly Stack<RunningTween> pool = new();
+    private int made;
     private readonly Dictionary<string, Vector3[]> paths = new(StringComparer.OrdinalIgnoreCase);
     private bool updating;
     private bool needsCompaction;

@@ -11,11 +11,15 @@ internal sealed class UiDrawList
     private readonly List<CanvasPath> paths = new();
     private readonly List<int> pathSteps = new();
 
-    public List<UiElement> Elements { get; } = new();
+    // Room from the start for a battle's HUD with a panel or two over it, so a panel or a
+    // button coming up for the first time in the middle of play grows nothing.
+    private const int ElementRoom = 512, ControlRoom = 128;
 
-    public List<UiControl> Controls { get; } = new();
+    public List<UiElement> Elements { get; } = new(ElementRoom);
 
-    public List<UiButton> Buttons { get; } = new();
+    public List<UiControl> Controls { get; } = new(ControlRoom);
+
+    public List<UiButton> Buttons { get; } = new(ControlRoom);
 
     public void Rebuild(SceneManager scenes)
     {

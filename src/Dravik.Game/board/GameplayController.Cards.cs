@@ -89,7 +89,7 @@ public sealed partial class GameplayController
 
     public void delCard(int name)
     {
-        string text = name.ToString(CultureInfo.InvariantCulture);
+        string text = (uint)name < slotNames.Length ? slotNames[name] : name.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < cardList.ChildCount; i++)
         {
             var card = cardList.GetChild(i);

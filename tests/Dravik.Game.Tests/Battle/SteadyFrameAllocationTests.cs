@@ -150,6 +150,55 @@ public sealed class SteadyFrameAllocationTests
         }
     }
 
+    [Fact]
+    public void Waves_past_the_last_row_dealt_cards_and_the_coin_bonus_allocate_nothing_once_warm()
+    {
+        var battle = new BattleFixture(3).Ready();
+        var game = battle.Game;
+        // The table's last row with short levels, a small wave and a card a second: the levels
+        // after it are its copies, a wave comes every four seconds and the board fills again
+        // and again.
+        game.level = StaticVar.getLevel(StaticVar.lastLevelRow);
+        game.level.time = 4f;
+        game.level.enemy = "2,1-1,2";
+        game.level.timeDelayCard = 1;
+        game.timeTurn = game.level.time;
+        int nextTakeOff = 0, coinBonusShows = 0;
+        bool coinBonusShown = false;
+        void Frames(int n)
+        {
+            for (int f = 0; f < n; f++)
+            {
+                // The player's hand: play resumes after every wave panel and rating request,
+                // and a card leaves the board every two seconds, as merges and heroes take them.
+                if (game.ratePanel.ActiveSelf) game.ratePanel.SetActive(false);
+                if (!game.play) game.resume(true);
+                game.blood = game.level.blood;
+                if (battle.Runtime.FrameCount % 120 == 0) game.delCard(nextTakeOff++ % 5);
+                battle.Step();
+                if (game.coinBonusButton!.ActiveSelf && !coinBonusShown) coinBonusShows++;
+                coinBonusShown = game.coinBonusButton.ActiveSelf;
+            }
+        }
+
+        // Long enough for the pools, the spawn runs and a whole coin bonus visit.
+        Frames(90 * 60);
+        SettleServices(battle, () => Frames(1));
+        // The analytics event of every tenth wave is a line for the log and the analytics
+        // file, made as text: looked away from here.
+        Holvern.Bridge.BridgeController.instance!.isCheckFirebase = false;
+        int cardsMade = game.cardPool.Made, levelBefore = game.level.level, showsBefore = coinBonusShows;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60 * 60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(levelBefore > StaticVar.lastLevelRow + 10 && game.level.level >= levelBefore + 10, "the waves did not go on past the last row");
+        Assert.True(coinBonusShows > showsBefore, "the coin bonus never showed");
+        Assert.Equal(cardsMade, game.cardPool.Made);
+        Assert.Equal(0, battle.Runtime.ErrorCount);
+        Assert.Equal(0, allocated);
+    }
+
     /// The services' start-up answers (remote settings, analytics) come from worker threads;
     /// on a loaded machine one may come late. Frames run until every one has been handed
     /// over, so none lands in the middle of a measurement.
