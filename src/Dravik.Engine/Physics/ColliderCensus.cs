@@ -1,43 +1,60 @@
-using System.Runtime.InteropServices;
-
 namespace Dravik.Engine.Physics;
 
 /// The colliders a query found, kept with their places in creation order: for a caller that
 /// wants how many there are and then one of them by its place in that order (a random pick
 /// among the enemies in range), which costs a fraction of sorting the hundreds a wide circle
-/// over a crowd finds. A query refills it; what it holds is the query's answer until then.
+/// over a crowd finds; or all of them in that order, sorted by their places alone. A query
+/// refills it; what it holds is the query's answer until then.
 public sealed class ColliderCensus
 {
-    private Entry[] entries = new Entry[64];
+    private long[] keys = new long[64];
+    private Collider[] items = new Collider[64];
 
     public int Count { get; private set; }
 
-    internal void Clear() => Count = 0;
+    /// The collider at `i` (from 0): in creation order after SortByCreation, in no particular
+    /// order before.
+    public Collider this[int i] => (uint)i < (uint)Count ? items[i] : throw new ArgumentOutOfRangeException(nameof(i), i, "no such place among the colliders found");
 
-    internal void Add(Collider c)
+    /// Empties it, letting go of the colliders (a census kept between battles must not hold their objects).
+    public void Clear()
     {
-        if (Count == entries.Length) Array.Resize(ref entries, Count * 2);
-        entries[Count++] = new Entry(c.orderKey, c);
+        Array.Clear(items, 0, Count);
+        Count = 0;
     }
 
+    internal void Add(long key, Collider c)
+    {
+        if (Count == keys.Length)
+        {
+            Array.Resize(ref keys, Count * 2);
+            Array.Resize(ref items, Count * 2);
+        }
+        keys[Count] = key;
+        items[Count++] = c;
+    }
+
+    /// Puts the colliders found in creation order, as OverlapCircle would list them.
+    public void SortByCreation() => Array.Sort(keys, items, 0, Count);
+
     /// The collider that stands at `n` (from 0) when the found ones are put in creation order,
-    /// as OverlapCircle would list them.
+    /// as OverlapCircle would list them; the census is left in some other order.
     public Collider NthByCreation(int n)
     {
         if ((uint)n >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(n), n, "no such place among the colliders found");
-        var span = entries.AsSpan(0, Count);
         // Quickselect: keys are unique, so the place holds exactly one collider.
-        int low = 0, high = span.Length - 1;
+        int low = 0, high = Count - 1;
         while (low < high)
         {
-            long pivot = span[low + (high - low) / 2].Key;
+            long pivot = keys[low + (high - low) / 2];
             int i = low, j = high;
             while (i <= j)
             {
-                while (span[i].Key < pivot) i++;
-                while (span[j].Key > pivot) j--;
+                while (keys[i] < pivot) i++;
+                while (keys[j] > pivot) j--;
                 if (i > j) break;
-                (span[i], span[j]) = (span[j], span[i]);
+                (keys[i], keys[j]) = (keys[j], keys[i]);
+                (items[i], items[j]) = (items[j], items[i]);
                 i++;
                 j--;
             }
@@ -45,9 +62,6 @@ public sealed class ColliderCensus
             else if (n >= i) low = i;
             else break;
         }
-        return span[n].Collider;
+        return items[n];
     }
-
-    [StructLayout(LayoutKind.Auto)]
-    private readonly record struct Entry(long Key, Collider Collider);
 }

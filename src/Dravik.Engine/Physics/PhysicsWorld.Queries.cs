@@ -50,16 +50,21 @@ public sealed partial class PhysicsWorld
     }
 
     /// How many colliders OverlapCircle would find, kept in `census` so that one of them can
-    /// then be named by its place in creation order.
+    /// then be named by its place in creation order, or all of them walked in that order.
     public int OverlapCircle(Vector2 center, float radius, ColliderCensus census, int layerMask = LayerMask.All)
     {
         census.Clear();
         radius = radius > 0f ? radius : 0f;
-        GatherCandidates(Aabb.FromCenter(center, new Vector2(radius)), layerMask);
+        uint layers = SyncForQuery(layerMask);
+        // A wide circle over a crowd is counted from the grid's own copies of the shapes,
+        // which hold what Accepts asks once synced (and triggers count).
+        if (AutoSyncTransforms && QueriesHitTriggers && grid.CensusOnRolls(center, radius, layers, census)) return census.Count;
+        candidates.Clear();
+        grid.Overlapping(Aabb.FromCenter(center, new Vector2(radius)), candidates, layers);
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
-            if (Accepts(c, layerMask) && Shapes.OverlapsCircle(c, center, radius)) census.Add(c);
+            if (Accepts(c, layerMask) && Shapes.OverlapsCircle(c, center, radius)) census.Add(c.orderKey, c);
         }
         candidates.Clear();
         return census.Count;

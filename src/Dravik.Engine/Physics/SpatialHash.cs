@@ -46,9 +46,11 @@ internal sealed class SpatialHash
     /// Empty cells kept mapped before a sweep returns them to the pool.
     private const int MinEmptyCells = 256;
 
-    /// What looking up one cell costs against checking one box on a layer's roll, roughly:
-    /// a search reads the rolls when they hold fewer boxes than this many times its cells.
-    private const int BoxesPerCellLookUp = 4;
+    /// What visiting one cell costs against checking one box on a layer's roll, roughly: a
+    /// search reads the rolls when they hold fewer boxes than this many times its cells. (A
+    /// hero's range over a swarm of 600, about a hundred cells: 16 µs on the roll, 27 µs
+    /// through the cells.)
+    private const int BoxesPerCellLookUp = 16;
 
     /// Searches of fewer cells than this never read the rolls.
     private const int FewCells = 16;
@@ -99,6 +101,8 @@ internal sealed class SpatialHash
         p.Box = c.aabb;
         p.LayerBit = LayerBit(c.layer);
         p.Moving = c.moving;
+        p.OrderKey = c.orderKey;
+        p.IsBox = c.kind == ShapeKind.Box;
         Bin(slot, ref p);
     }
 
@@ -195,6 +199,37 @@ internal sealed class SpatialHash
         long count = 0;
         for (uint rest = layers; rest != 0; rest &= rest - 1) count += rolls[BitOperations.TrailingZeroCount(rest)].Count;
         return count < worth;
+    }
+
+    /// For a wide circle over crowded layers, what a query of colliders that take part would
+    /// find, counted into `census` straight from the proxies: a box's proxy holds its shape
+    /// as synced, and a moving one took part when synced (not taking part, it would have been
+    /// synced as still). Only a circle collider or a still one is read itself. To be asked
+    /// right after the layers' colliders were synced; false (the census untouched) when the
+    /// search is better made through the cells.
+    public bool CensusOnRolls(Vector2 center, float radius, uint layers, ColliderCensus census)
+    {
+        var box = Aabb.FromCenter(center, new Vector2(radius));
+        if (!ReadsRolls(RangeOf(box), layers)) return false;
+        for (uint rest = layers; rest != 0; rest &= rest - 1)
+        {
+            var roll = rolls[BitOperations.TrailingZeroCount(rest)];
+            var slots = roll.Slots;
+            for (int i = 0; i < roll.Count; i++) Count(slots[i], box, center, radius, census);
+        }
+        for (int i = 0; i < oversized.Count; i++)
+            if ((proxies[oversized[i]].LayerBit & layers) != 0) Count(oversized[i], box, center, radius, census);
+        return true;
+    }
+
+    private void Count(int slot, in Aabb box, Vector2 center, float radius, ColliderCensus census)
+    {
+        ref readonly var p = ref proxies[slot];
+        if (!box.Intersects(p.Box)) return;
+        var c = owners[slot]!;
+        if (p.IsBox ? Vector2.DistanceSquared(p.Box.Clamp(center), center) > radius * radius : !Shapes.OverlapsCircle(c, center, radius)) return;
+        if (!p.Moving && !c.live) return;
+        census.Add(p.OrderKey, c);
     }
 
     private void OverlappingOnRolls(in Aabb box, List<Collider> into, uint anyLayers, in LayerFilter layers, int skip)
@@ -416,8 +451,10 @@ internal sealed class SpatialHash
         public Aabb Box;
         public uint LayerBit;
         public CellRange Cells;
+        public long OrderKey;
         public bool Oversized;
         public bool Moving;
+        public bool IsBox;
     }
 
     /// Which groups a search looks in: still colliders of some layers, moving ones of others.

@@ -18,9 +18,9 @@ public sealed class Boom : Component, ITimerTarget
 
     public const float Delay = 0.05f;
 
-    // One buffer for every explosion: the damage pass reads it to the end before anything
+    // One census for every explosion: the damage pass reads it to the end before anything
     // else can query. Per thread, since runtimes on several threads may each have explosions.
-    [ThreadStatic] private static List<Collider>? hitBuffer;
+    [ThreadStatic] private static ColliderCensus? hitBuffer;
 
     protected override void Awake() => body = Owner.GetComponent<Body>()!;
 
@@ -34,8 +34,10 @@ public sealed class Boom : Component, ITimerTarget
 
     private void DamagePass()
     {
-        var hits = hitBuffer ??= new List<Collider>(32);
+        // In spawn order, sorted by the places alone: a blast in a crowd hits a hundred and more.
+        var hits = hitBuffer ??= new ColliderCensus();
         Physics.OverlapCircle(body.Position, radius, hits, layer);
+        hits.SortByCreation();
         SoundController.instance?.turnOnMusic(Sfx.Boom);
         var game = GameplayController.instance;
         if (game == null) return;

@@ -41,7 +41,7 @@ public class QueryTests
         { 1500, 40f, LayerMask.All },
     };
 
-    /// The sorted circle and the census agree with a plain walk over every collider, shape by
+    /// The sorted circle and the census (picked from, and sorted) agree with a plain walk over every collider, shape by
     /// shape from the transforms as they are now; the census names each place in creation order.
     [Theory]
     [MemberData(nameof(Crowds))]
@@ -79,10 +79,12 @@ public class QueryTests
                 case 3: all[i].Enabled = false; break;
                 case 4: if (i % 3 == 0) o.SetActive(false); break;
                 case 5: if (i % 3 == 1) o.Destroy(); break;
+                case 6: if (o.GetComponent<Body>() is { } body) body.Simulated = false; break;
             }
         }
         var center = new Vector2(1f, -2f);
         var expected = all.Where(c => c.Enabled && c.Owner.ActiveInHierarchy && !c.Owner.IsGone
+                                      && c.Owner.GetComponent<Body>() is not { Simulated: false }
                                       && LayerMask.Contains(mask, c.Owner.Layer) && Touches(c, center, radius))
                           .OrderBy(c => c.Owner.Sequence).ToList();
 
@@ -93,6 +95,8 @@ public class QueryTests
         // Asked in a shuffled order, since each pick leaves the census in another.
         foreach (int n in Enumerable.Range(0, expected.Count).OrderBy(_ => random.Next()))
             Assert.Same(expected[n], census.NthByCreation(n));
+        census.SortByCreation();
+        Assert.Equal(expected, Enumerable.Range(0, census.Count).Select(i => census[i]));
         Assert.Throws<ArgumentOutOfRangeException>(() => census.NthByCreation(expected.Count));
         Assert.Throws<ArgumentOutOfRangeException>(() => census.NthByCreation(-1));
     }
