@@ -74,9 +74,11 @@ public class Animator : Component
         // Nothing playing, or a one-shot holding its last frame (a fallen enemy waiting to be
         // taken away): no time to read, nothing to advance.
         if (!playback.CanAdvance) return;
-        float dt = (UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * MathF.Max(0f, Speed);
+        var runtime = Runtime;
+        var time = runtime.Time;
+        float dt = (UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * MathF.Max(0f, Speed);
         var playing = state;
-        if (playback.Advance(dt, this, Log) && playing != null && state == playing
+        if (playback.Advance(dt, this, runtime.Log) && playing != null && state == playing
             && playing.Next is { } next && Controller?.Find(next) is { } following)
             Enter(following);
     }

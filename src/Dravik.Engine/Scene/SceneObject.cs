@@ -226,7 +226,7 @@ public sealed class SceneObject
         float worldRotation = Transform.Rotation;
 
         Scene? oldScene = Scene;
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null) Parent.LoseChild(this);
         else oldScene?.RemoveRoot(this);
 
         Parent = parent;
@@ -246,11 +246,31 @@ public sealed class SceneObject
         runtime?.Components.EndBatch();
     }
 
+    // Takes `child` out of the children, found by reference from both ends at once: a pool's
+    // shelf gives back its last, a crowded field loses its oldest, among thousands (the
+    // list's own Remove calls Equals on each entry from the front).
+    private void LoseChild(SceneObject child)
+    {
+        for (int front = 0, back = children.Count - 1; front <= back; front++, back--)
+        {
+            if (ReferenceEquals(children[front], child))
+            {
+                children.RemoveAt(front);
+                return;
+            }
+            if (ReferenceEquals(children[back], child))
+            {
+                children.RemoveAt(back);
+                return;
+            }
+        }
+    }
+
     internal void AttachAsRoot(Scene scene)
     {
         if (Parent != null)
         {
-            Parent.children.Remove(this);
+            Parent.LoseChild(this);
             Parent = null;
         }
         Scene?.RemoveRoot(this);
@@ -343,7 +363,7 @@ public sealed class SceneObject
         activeInHierarchy = false;
         IsDestroyed = true;
         IsDestroying = true;
-        if (Parent != null && !Parent.IsDestroyed) Parent.children.Remove(this);
+        if (Parent != null && !Parent.IsDestroyed) Parent.LoseChild(this);
         else if (Parent == null) Scene?.RemoveRoot(this);
         Scene = null;
     }
