@@ -10,6 +10,7 @@ namespace Dravik.Bench;
 ///   swarm-quick [seconds]   the heavy level's waves ten times as dense, under the heroes' fire
 ///   store-quick [writes]    what a save costs the frame thread
 ///   window-quick [seconds] [shot.png]  the real window under Xvfb on a late battle with a full board
+///   start-quick [starts]    the real window's first frame after launch, on a warm cache
 ///   save-sweep [cases]      the real game started on damaged copies of a played save
 ///   autosave-quick [saves]  what one autosave of a full battle costs the frame thread
 ///   sweep [seeds] [minutes] [chart.png]  the built-in player on many seeds: how far runs get
@@ -33,6 +34,7 @@ public static class Program
             case "allocs": return AllocationTypes.Run(rest);
             case "store-quick": return StoreQuick.Run(rest);
             case "window-quick": return WindowQuick.Run(rest);
+            case "start-quick": return StartQuick.Run(rest);
             case "save-sweep": return SaveSweep.Run(rest);
             case "autosave-quick": return AutosaveQuick.Run(rest);
             case "sweep": return Sweep.Run(rest);

@@ -15,7 +15,9 @@ namespace Dravik.Desktop.Host;
 ///   Begin   prepares and locks the data folder (see FolderLock), opens the log file
 ///           (the runtime's log goes there; warnings and errors go to stderr as well) and
 ///           picks the seed;
-///   Launch  opens the store, builds the runtime with the seed and the host's audio
+///   OpenStoreAhead (optional) starts opening the store on a worker, while the host does
+///           something else (the window opens);
+///   Launch  opens the store (or takes the one opened ahead), builds the runtime with the seed and the host's audio
 ///           backend, lets the host register what it can draw and play, then installs the
 ///           game (with --autoplay and --skip-tutorial) and opens its loading screen;
 ///   Step    runs one frame; an exception that escapes it is logged and counted;
@@ -31,6 +33,7 @@ internal sealed class GameSession : IDisposable
     private readonly LogFile logFile;
     private readonly Stopwatch sinceStart = Stopwatch.StartNew();
     private KeyValueStore? store;
+    private Task<KeyValueStore>? storeAhead;
     private bool disposed;
 
     private GameSession(Options options, string folder, FolderLock folderLock, LogFile logFile, Log log, int seed, ReplayTape? tape)
@@ -106,7 +109,8 @@ internal sealed class GameSession : IDisposable
     /// last-run.replay unless --record names a file.
     public void Launch(IAudioBackend? audio, string host, Action<Runtime>? prepare = null)
     {
-        store = KeyValueStore.Open(Path.Combine(Folder, DataFolder.StoreFileName), Log);
+        // A store that could not be opened ahead fails here, as it would have opened here.
+        store = storeAhead?.GetAwaiter().GetResult() ?? OpenStore();
         IClock? clock = null;
         string sound = audio is { IsAvailable: true } ? "device" : "none";
         if (Tape != null)
@@ -138,6 +142,11 @@ internal sealed class GameSession : IDisposable
         Log.Info($"host: started in {sinceStart.ElapsedMilliseconds} ms");
         RunWall.Start();
     }
+
+    /// The store opens on a worker from now on; Launch waits for it.
+    public void OpenStoreAhead() => storeAhead ??= Task.Run(OpenStore);
+
+    private KeyValueStore OpenStore() => KeyValueStore.Open(Path.Combine(Folder, DataFolder.StoreFileName), Log);
 
     private void StartRecording(KeyValueStore opened, string host, string audio, ReplayClock? clock = null)
     {
@@ -227,9 +236,24 @@ internal sealed class GameSession : IDisposable
         finally
         {
             Recording?.Abandon();
+            AdoptStoreOpenedAhead();
             CloseStore();
             logFile.Dispose();
             folderLock.Dispose();
+        }
+    }
+
+    /// A store opened ahead for a run that never launched is closed like any other.
+    private void AdoptStoreOpenedAhead()
+    {
+        if (store != null || storeAhead == null) return;
+        try
+        {
+            store = storeAhead.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // It never opened: nothing to close. A launch that waited for it has said why.
         }
     }
 

@@ -4,15 +4,14 @@ using Dravik.Desktop.Audio.Synth;
 using Dravik.Desktop.Rendering;
 using Dravik.Engine.Audio;
 using Dravik.Engine.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Raylib_cs;
 
 namespace Dravik.Desktop.Host;
 
-/// The game in a window. Start-up: the sound bank is synthesized, the typeface rasterized
-/// and the art's atlas pages made (read from the cache, or drawn) in the background while
-/// the window opens (portrait 540x960, resizable); the interface's page (the loading
-/// screen and the typeface) goes up, the audio device opens (silent when there is none) and the game starts; the
+/// The game in a window. Start-up: the sound bank (read from the cache, or synthesized),
+/// the typeface rasterized, the art's atlas pages (read from the cache, or drawn) and the
+/// store are made ready on workers while the window opens (portrait 540x960, resizable);
+/// the interface's page (the loading screen and the typeface) goes up, the audio device opens (silent when there is none) and the game starts; the
 /// other pages go up while the loading screen shows. Each frame: the game's window settings are applied, the window size, its focus
 /// (the application's foreground and background), the mouse
 /// (with --autoplay, the built-in player's hand) and the key presses are reported (F11
@@ -38,6 +37,7 @@ internal static class WindowRun
         }
         // Whatever needs no window is set going from a worker, so the window opens at once.
         var preparing = Task.Run(() => Prepare(log));
+        session.OpenStoreAhead();
         RaylibTrace.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Dravik");
@@ -159,8 +159,7 @@ internal static class WindowRun
     }
 
     /// The sound bank (read from the cache or synthesized, and `Written` once a cache made
-    /// again is written), the art's atlas pages and the typeface, and the store's engine, all
-    /// under way.
+    /// again is written), the art's atlas pages and the typeface, under way.
     private static (SpriteTextures Textures, Task<(IReadOnlyList<SynthClip> Clips, Task Written)> Sound) Prepare(Log log)
     {
         var folder = CacheFolder.Resolve();
@@ -171,7 +170,6 @@ internal static class WindowRun
             StartMarks.Mark("sound ready");
             return (clips, written);
         });
-        _ = Task.Run(WarmStore);
         return (SpriteTextures.Start(ArtCatalog.All, folder == null ? null : new ArtCache(folder, log), log), sound);
     }
 
@@ -179,21 +177,6 @@ internal static class WindowRun
     private static void WaitForCacheWrite(Task written, Log log)
     {
         if (!written.Wait(TimeSpan.FromSeconds(10))) log.Info("host: a cache was still being written at exit; it is written again next time");
-    }
-
-    /// The store's SQLite engine loads (its native library, a first connection) while the
-    /// window opens rather than after it. Whatever goes wrong here the real opening says.
-    private static void WarmStore()
-    {
-        try
-        {
-            using var connection = new SqliteConnection("Data Source=:memory:");
-            connection.Open();
-        }
-        catch (Exception e) when (e is SqliteException or DllNotFoundException or InvalidOperationException)
-        {
-            // Said by the store's own opening, if it fails there too.
-        }
     }
 
     /// How long the player waited for the first picture: from the process's start, so the
