@@ -512,10 +512,13 @@ internal sealed class SpatialHash
     }
 
     /// The slots of one layer and kind in a cell. Roomy from the start: a pooled cell that has
-    /// to grow allocates in the middle of a steady frame.
+    /// to grow allocates in the middle of a steady frame, and the crowded cells of a battle
+    /// (arrows stuck in the ground round a few enemies, a swarm walking in) hold a hundred.
     private sealed class Group
     {
-        public int[] Slots = new int[16];
+        private const int FirstRoom = 128;
+
+        public int[] Slots = new int[FirstRoom];
         public int Count;
         public uint LayerBit;
         public bool Moving;
