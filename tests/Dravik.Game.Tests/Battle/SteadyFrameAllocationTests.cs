@@ -199,6 +199,46 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_fresh_enemy_struck_a_hundred_times_at_once_allocates_nothing()
+    {
+        var battle = QuietField.Open(play: true);
+        var splash = EffectPool.Of(PrefapList.instance!.bloodListPrefaps[0]);
+        // A hundred ice arrows land in one frame: each hit and each slow on a timer of its
+        // own, and sixty splashes on it (a battle's crowded moments leave well over thirty).
+        void Strike(Enemy enemy)
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                enemy.changeBlood(1);
+                enemy.slowDown(0.5f, 3f);
+                if (i < 60) splash.Take(battle.Runtime, enemy.Transform.Position, enemy.Owner);
+            }
+        }
+        // Another enemy on the same spot takes the same first, so the spare timers, the parked
+        // splashes and the grid cell are there.
+        var warm = battle.SpawnEnemy(0, new Vector2(3f, Layout.GroundY + 0.2f));
+        Strike(warm);
+        battle.Run(4);
+        var fresh = battle.SpawnEnemy(0, new Vector2(3f, Layout.GroundY + 0.2f));
+        Assert.NotSame(warm, fresh);
+        SettleServices(battle, () => battle.Step());
+        int blood = fresh.Blood;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Strike(fresh);
+        battle.Step();
+        bool slowed = fresh.CoefficientSpeed < 1f;
+        battle.Run(4);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The hundred hits landed (the VIP hero's arrows may have added some).
+        Assert.True(fresh.Blood <= blood - 100, "the hits did not land");
+        Assert.True(slowed && fresh.CoefficientSpeed == 1f, "the slows did not come and go");
+        Assert.Equal(0, battle.Runtime.ErrorCount);
+        Assert.Equal(0, allocated);
+    }
+
     /// The services' start-up answers (remote settings, analytics) come from worker threads;
     /// on a loaded machine one may come late. Frames run until every one has been handed
     /// over, so none lands in the middle of a measurement.
