@@ -29,16 +29,20 @@ public sealed class SnapshotWriter
     private readonly List<VectorIntInt> enemies = new();
     private int cardCount, heroCount, enemyCount;
 
+    // The heaviest level holds some seventy enemies at once.
+    private const int FirstEnemyRecords = 128;
+
     public SnapshotWriter()
     {
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, SkipValidation = true });
-        // A full board and tower from the start, so the save after the card or hero that
-        // fills them for the first time allocates nothing either.
+        // A full board and tower and a crowded field from the start, so the save after the
+        // card, hero or enemy that fills them for the first time allocates nothing either.
         for (int i = 0; i < GameplayController.SlotCount; i++)
         {
             cards.Add(new IntInt(0, 0));
             heroes.Add(new IntIntInt(0, 0, 0));
         }
+        for (int i = 0; i < FirstEnemyRecords; i++) enemies.Add(new VectorIntInt(0, 0, default));
     }
 
     /// The snapshot of `game` now, with `second` as its time stamp.
@@ -118,9 +122,18 @@ public sealed class SnapshotWriter
 
     private static T Next<T>(List<T> records, ref int count, Func<T> create)
     {
-        if (count == records.Count) records.Add(create());
+        // One past the most so far: as many again are made at once, so a field that swells a
+        // few enemies at a time makes records now and then rather than at each new peak.
+        if (count == records.Count)
+        {
+            int more = Math.Max(records.Count, FirstRecords);
+            records.EnsureCapacity(records.Count + more);
+            for (int i = 0; i < more; i++) records.Add(create());
+        }
         return records[count++];
     }
+
+    private const int FirstRecords = 16;
 
     // ---- writing the lists (an empty one is left out) -------------------------------------
 
