@@ -69,7 +69,8 @@ internal sealed class AtlasBuild
     public bool Drawn(int index) => made[index] != null;
 
     /// The part of sprite `index` that shows, known once its page is made: measured for the
-    /// world's art, which is drawn trimmed to it; the whole picture for the rest.
+    /// world's art, which is drawn trimmed to it; the whole picture for the rest. Whether it
+    /// is solid is measured for all.
     public ContentBounds Content(int index) => index < content.Length ? content[index] : ContentBounds.Whole;
 
     /// Done when the pixels are made and the cache is written (or found good).
@@ -209,17 +210,21 @@ internal sealed class AtlasBuild
         return tried;
     }
 
-    /// The world's sprites (not the interface's, whose images stretch, slice and fill) are
-    /// measured for what shows of them, on all cores.
+    /// Every sprite is measured for what shows of it and whether it is solid, on all cores;
+    /// the interface's are drawn whole all the same (their images stretch, slice and fill).
     private void MeasureContent()
     {
         var bounds = new ContentBounds[art.Count];
         Parallel.For(0, art.Count, i =>
         {
             var sprite = art[i];
-            bounds[i] = made[i] is { } picture && SheetOf(sprite) != InterfaceSheet
-                ? ContentBounds.Of(picture, sprite.Width, sprite.Height)
-                : ContentBounds.Whole;
+            if (made[i] is not { } picture)
+            {
+                bounds[i] = ContentBounds.Whole;
+                return;
+            }
+            var measured = ContentBounds.Of(picture, sprite.Width, sprite.Height);
+            bounds[i] = SheetOf(sprite) != InterfaceSheet ? measured : ContentBounds.Whole with { Solid = measured.Solid };
         });
         content = bounds;
     }

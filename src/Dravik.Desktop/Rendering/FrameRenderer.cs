@@ -39,10 +39,10 @@ internal sealed class FrameRenderer : IDisposable
         // Atlas pages still coming in go up one a frame once the first frame is out (it needs
         // only the loading screen's page), outside the frame's figures.
         if (Stats.Frames > 0) textures.UploadReady();
-        TextureBinds.BeginFrame();
         long started = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var screen = runtime.Screen;
+        TextureBinds.BeginFrame(screen.CanvasScale);
         var canvas = screen.CanvasRect;
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -61,6 +61,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         finally
         {
+            TextureBinds.EndFrame();
             Rlgl.PopMatrix();
             clip.End();
             Raylib.EndBlendMode();

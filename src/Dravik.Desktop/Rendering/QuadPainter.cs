@@ -9,10 +9,13 @@ namespace Dravik.Desktop.Rendering;
 /// of an atlas page) given in 0..1 of the picture, mirrored when asked; and a 9-slice, whose borders keep their
 /// size (times `borderScale`) while the middle stretches, shrinking together when the
 /// rectangle is smaller than its borders. `rotation` is in degrees clockwise on screen.
+/// `solid`: the picture has no pixel that is not fully opaque; with an opaque tint its quads
+/// are drawn without blending. A quad that reads one mipmap level of its texture (MipChoice)
+/// is drawn so.
 internal static class QuadPainter
 {
     public static void Draw(AtlasRegion region, UiRect dest, float u0, float v0, float u1, float v1,
-        bool flipX, bool flipY, Vector2 pivot, float rotation, RColor tint)
+        bool flipX, bool flipY, Vector2 pivot, float rotation, RColor tint, bool solid = false)
     {
         if (dest.Width <= 0f || dest.Height <= 0f || u1 <= u0 || v1 <= v0) return;
         float x0 = flipX ? 1f - u1 : u0, x1 = flipX ? 1f - u0 : u1;
@@ -21,11 +24,11 @@ internal static class QuadPainter
         var source = new Rectangle(r.X + x0 * r.Width, r.Y + y0 * r.Height, (x1 - x0) * r.Width, (y1 - y0) * r.Height);
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
-        Piece(region.Texture, source, dest.X, dest.Y, dest.Width, dest.Height, pivot, rotation, tint);
+        Piece(region.Texture, source, dest.X, dest.Y, dest.Width, dest.Height, pivot, rotation, tint, solid);
     }
 
     public static void DrawNineSlice(AtlasRegion region, (int Left, int Top, int Right, int Bottom) border, UiRect dest,
-        Vector2 borderScale, Vector2 pivot, float rotation, RColor tint)
+        Vector2 borderScale, Vector2 pivot, float rotation, RColor tint, bool solid = false)
     {
         if (dest.Width <= 0f || dest.Height <= 0f) return;
         float l = border.Left * borderScale.X, r = border.Right * borderScale.X;
@@ -65,15 +68,18 @@ internal static class QuadPainter
         void Cell(Texture2D tex, float sx0, float sx3, float dx0, float dx3, float sy0, float sy3, float dy0, float dy3)
         {
             if (sx3 <= sx0 || dx3 <= dx0) return;
-            Piece(tex, new Rectangle(ox + sx0, oy + sy0, sx3 - sx0, sy3 - sy0), dx0, dy0, dx3 - dx0, dy3 - dy0, pivot, rotation, tint);
+            Piece(tex, new Rectangle(ox + sx0, oy + sy0, sx3 - sx0, sy3 - sy0), dx0, dy0, dx3 - dx0, dy3 - dy0, pivot, rotation, tint, solid);
         }
     }
 
     /// One quad with its top-left corner at (x, y) before turning about the pivot.
     public static void Piece(Texture2D texture, Rectangle source, float x, float y, float width, float height,
-        Vector2 pivot, float rotation, RColor tint)
+        Vector2 pivot, float rotation, RColor tint, bool solid = false)
     {
-        TextureBinds.Use(texture.Id);
+        float scale = TextureBinds.WindowScale;
+        bool oneLevel = texture.Mipmaps > 1 &&
+                        MipChoice.ReadsOneLevel(source.Width, source.Height, width * scale, height * scale, rotation);
+        TextureBinds.Use(texture.Id, solid && tint.A == 255, oneLevel);
         TextureBinds.Covers(width, height);
         if (rotation == 0f)
         {

@@ -57,6 +57,8 @@ internal sealed class UiRenderer
         clip.Set(image.ClipRect);
 
         var region = baked?.Region ?? textures.White;
+        // A plain rect is the white square tinted: as solid as its colour.
+        bool solid = baked?.Content.Solid ?? true;
         var tint = Tint.Premultiplied(color, layout.Alpha);
         float rotation = -layout.Rotation;
         bool flipX = layout.Scale.X < 0f, flipY = layout.Scale.Y < 0f;
@@ -76,13 +78,13 @@ internal sealed class UiRenderer
         if (baked?.NineSlice is { } border)
         {
             var borderScale = new Vector2(MathF.Abs(layout.Scale.X), MathF.Abs(layout.Scale.Y));
-            QuadPainter.DrawNineSlice(region, border, shown, borderScale, layout.PivotPoint, rotation, tint);
+            QuadPainter.DrawNineSlice(region, border, shown, borderScale, layout.PivotPoint, rotation, tint, solid);
             return;
         }
         // The shown part of the rect, as a share of it: the same share of the texture.
         float u0 = (shown.X - rect.X) / rect.Width, u1 = (shown.Right - rect.X) / rect.Width;
         float v0 = (shown.Y - rect.Y) / rect.Height, v1 = (shown.Bottom - rect.Y) / rect.Height;
-        QuadPainter.Draw(region, shown, u0, v0, u1, v1, flipX, flipY, layout.PivotPoint, rotation, tint);
+        QuadPainter.Draw(region, shown, u0, v0, u1, v1, flipX, flipY, layout.PivotPoint, rotation, tint, solid);
     }
 
     private void DrawText(UiText label)

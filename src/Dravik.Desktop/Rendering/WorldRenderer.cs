@@ -101,7 +101,7 @@ internal sealed class WorldRenderer
         float v0 = flipY ? 1f - shown.V1 : shown.V0, v1 = flipY ? 1f - shown.V0 : shown.V1;
         var part = new UiRect(dest.X + u0 * width, dest.Y + v0 * height, (u1 - u0) * width, (v1 - v0) * height);
         QuadPainter.Draw(baked.Region, part, u0, v0, u1, v1, flipX, flipY, at, -transform.DrawnRotation,
-            Tint.Premultiplied(renderer.Color));
+            Tint.Premultiplied(renderer.Color), baked.Content.Solid);
     }
 
     /// The part of the sprite worth drawing when it covers `width` x `height` canvas pixels:

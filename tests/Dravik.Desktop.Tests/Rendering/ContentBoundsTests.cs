@@ -24,6 +24,29 @@ public sealed class ContentBoundsTests
         Assert.Equal(new ContentBounds(u0, v0, u1, v1), ContentBounds.Of(Picture(shown), 10, 8));
     }
 
+    /// A 6x4 picture of full alpha with the given pixels given `alpha` instead.
+    private static byte[] Opaque(byte alpha, params (int X, int Y)[] changed)
+    {
+        var pixels = new byte[6 * 4 * 4];
+        Array.Fill(pixels, (byte)255);
+        foreach (var (x, y) in changed) pixels[(y * 6 + x) * 4 + 3] = alpha;
+        return pixels;
+    }
+
+    [Theory]
+    [InlineData(255, false, true)]
+    [InlineData(254, false, false)]  // one pixel a shade short of opaque, in the middle
+    [InlineData(0, false, false)]    // a hole in the middle
+    [InlineData(254, true, false)]   // in the last corner scanned
+    [InlineData(0, true, false)]
+    public void Solid_only_when_every_pixel_is_fully_opaque(byte alpha, bool inCorner, bool solid)
+    {
+        var bounds = ContentBounds.Of(Opaque(alpha, inCorner ? (5, 3) : (2, 1)), 6, 4);
+        Assert.Equal(solid, bounds.Solid);
+        Assert.Equal((0f, 0f, 1f, 1f), (bounds.U0, bounds.V0, bounds.U1, bounds.V1));
+        Assert.Equal(solid, bounds.Grown(0.1f, 0.1f).Solid);
+    }
+
     [Fact]
     public void A_clear_picture_shows_nothing_and_growing_stays_inside_the_picture()
     {
