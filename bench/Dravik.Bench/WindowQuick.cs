@@ -54,6 +54,8 @@ internal static class WindowQuick
             Console.WriteLine(figures);
             bool held = figures.Fps >= TargetFps && figures.Interval.P99 <= TargetP99Ms;
             Console.WriteLine(string.Format(inv, "target {0:0} fps held and p99 <= {1:0} ms: {2}", 60, TargetP99Ms, held ? "met" : "not met"));
+            if (figures.Starts is { } starts)
+                Console.WriteLine(string.Format(inv, "the same timed from frame start to frame start: {0}", figures.Fps >= TargetFps && starts.P99 <= TargetP99Ms ? "met" : "not met"));
             if (!late)
             {
                 Console.WriteLine("the run did not play the late battle its save holds");

@@ -17,6 +17,12 @@ namespace Dravik.Desktop.Rendering;
 /// process's CPU time over those frames (every thread: the software renderer's too, where
 /// there is no GPU), and the frame thread's alone, say what a frame costs however busy the
 /// machine is.
+///
+/// The interval between drawn frames moves with how long each frame's step and drawing take
+/// (a step 2 ms longer than the one before shows as an 18.7 ms interval however early the
+/// picture was out), so the battle's frames are also timed from the start of one frame's
+/// step to the next's: the cadence the window paces its frames to, which only a frame whose
+/// step, drawing and hand-over together overrun their period delays.
 internal sealed class FrameStats
 {
     public const int WarmUpFrames = 30;
@@ -28,6 +34,7 @@ internal sealed class FrameStats
     private double totalMs;
     private long stepStarted;
     private long lastDrawEnded;
+    private long lastStepStarted;
     private bool stepInBattle;
     private int battleFrames;
     private long steadySwitches;
@@ -52,8 +59,14 @@ internal sealed class FrameStats
 
     public FrameTimeHistogram Rest { get; } = new();
 
+    /// From one battle frame's step start to the next's.
+    public FrameTimeHistogram Starts { get; } = new();
+
     /// Battle frames after warm-up that took longer than LateMs.
     public int LateFrames { get; private set; }
+
+    /// Battle frames after warm-up begun more than LateMs after the one before.
+    public int LateStarts { get; private set; }
 
     public double FramesPerSecond => Interval.TotalMs <= 0 ? 0 : Interval.Count * 1000 / Interval.TotalMs;
 
@@ -107,6 +120,8 @@ internal sealed class FrameStats
         lastDrawEnded = drawnAt;
         bool stepped = stepAt > previous;
         if (!stepped || !stepInBattle || previous == 0) return;
+        long previousStep = lastStepStarted;
+        lastStepStarted = stepAt;
         if (++battleFrames <= WarmUpFrames) return;
         lastCpu = Environment.CpuUsage.TotalTime;
         lastThreadCpu = ThreadCpuClock.Now;
@@ -118,6 +133,10 @@ internal sealed class FrameStats
         Drawing.Add(drawMs);
         Rest.Add(Math.Max(0, interval - step - drawMs));
         if (interval > LateMs) LateFrames++;
+        if (previousStep == 0) return;
+        double start = Milliseconds(stepAt - previousStep);
+        Starts.Add(start);
+        if (start > LateMs) LateStarts++;
     }
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
@@ -135,7 +154,8 @@ internal sealed class FrameStats
         var inv = CultureInfo.InvariantCulture;
         return string.Format(inv, "{0} battle frames after warm-up, {1:0.00} fps, {2} over {3:0} ms, cpu {4:0.00} ms per frame ({5:0.00} on the frame thread); ",
                    Interval.Count, FramesPerSecond, LateFrames, LateMs, CpuMsPerFrame, FrameThreadCpuMsPerFrame) +
-               Figures("interval", Interval) + "; " + Figures("step", Step) + "; " + Figures("draw", Drawing) + "; " + Figures("present+wait", Rest);
+               Figures("interval", Interval) + "; " + Figures("step", Step) + "; " + Figures("draw", Drawing) + "; " + Figures("present+wait", Rest) +
+               "; " + Figures("start to start", Starts) + string.Format(inv, ", {0} over {1:0} ms", LateStarts, LateMs);
     }
 
     private static string Figures(string name, FrameTimeHistogram times) =>

@@ -88,6 +88,22 @@ public sealed class FrameStatsTests
         Assert.Equal(new WindowFigures.Times(0.25, 0.25, 20), figures.Step);
         Assert.Equal(new WindowFigures.Times(1.25, 1.25, 3.25), figures.Draw);
         Assert.Equal(new WindowFigures.Times(15.25, 15.25, 16.75), figures.Present);
+        Assert.Equal(new WindowFigures.Times(16.75, 18.25, 38.5), figures.Starts);
+        Assert.Equal(2, figures.LateStarts);
+    }
+
+    [Fact]
+    public void A_step_that_varies_moves_the_drawn_frame_but_not_the_frames_start()
+    {
+        // begun every 16.67 ms; every other step takes 2 ms longer than the one before it
+        var stats = Played(FrameStats.WarmUpFrames + 200, i => i % 2 == 0 ? (18.67, 2.5, 1) : (14.67, 0.5, 1));
+
+        Assert.Equal(18.67, stats.Interval.Percentile(0.99), 2);
+        Assert.Equal(100, stats.LateFrames);
+        Assert.Equal(200, stats.Starts.Count);
+        Assert.Equal(16.67, stats.Starts.Percentile(0.99), 2);
+        Assert.Equal(16.67, stats.Starts.Percentile(0.01), 2);
+        Assert.Equal(0, stats.LateStarts);
     }
 
     [Fact]
