@@ -9,11 +9,16 @@ namespace Dravik.Desktop.Rendering;
 /// of an atlas page) given in 0..1 of the picture, mirrored when asked; and a 9-slice, whose borders keep their
 /// size (times `borderScale`) while the middle stretches, shrinking together when the
 /// rectangle is smaller than its borders. `rotation` is in degrees clockwise on screen.
-/// `solid`: the picture has no pixel that is not fully opaque; with an opaque tint its quads
-/// are drawn without blending. A quad that reads one mipmap level of its texture (MipChoice)
-/// is drawn so.
+/// `solid`: the picture has no pixel that is not fully opaque, so with an opaque tint its
+/// quads may be drawn without blending; and a quad that reads one mipmap level of its texture
+/// (MipChoice) may be drawn so (see TextureBinds for when these are taken up).
 internal static class QuadPainter
 {
+    /// The window pixels a quad covers from which a cheaper state is worth drawing the batch
+    /// for: a 48-pixel square (a card, a creature's shadow, the backdrop, the ground and the
+    /// top bar are above it; a bar, a glyph or a button's border below).
+    public const float WorthABatch = 48 * 48;
+
     public static void Draw(AtlasRegion region, UiRect dest, float u0, float v0, float u1, float v1,
         bool flipX, bool flipY, Vector2 pivot, float rotation, RColor tint, bool solid = false)
     {
@@ -77,9 +82,13 @@ internal static class QuadPainter
         Vector2 pivot, float rotation, RColor tint, bool solid = false)
     {
         float scale = TextureBinds.WindowScale;
-        bool oneLevel = texture.Mipmaps > 1 &&
-                        MipChoice.ReadsOneLevel(source.Width, source.Height, width * scale, height * scale, rotation);
-        TextureBinds.Use(texture.Id, solid && tint.A == 255, oneLevel);
+        float pixelsWide = width * scale, pixelsHigh = height * scale;
+        bool big = MathF.Abs(pixelsWide * pixelsHigh) >= WorthABatch;
+        var unblended = solid && tint.A == 255 ? big ? Shortcut.Wanted : Shortcut.Allowed : Shortcut.Refused;
+        var oneLevel = texture.Mipmaps > 1 && MipChoice.ReadsOneLevel(source.Width, source.Height, pixelsWide, pixelsHigh, rotation)
+            ? big ? Shortcut.Wanted : Shortcut.Allowed
+            : Shortcut.Refused;
+        TextureBinds.Use(texture.Id, unblended, oneLevel);
         TextureBinds.Covers(width, height);
         if (rotation == 0f)
         {

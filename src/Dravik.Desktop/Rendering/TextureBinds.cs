@@ -3,14 +3,17 @@ using Raylib_cs;
 namespace Dravik.Desktop.Rendering;
 
 /// What the quads of a frame are drawn with, and how often that changes: the texture, and
-/// for quads that ask for them, blending switched off (a solid picture under an opaque tint
-/// covers what is under it wholly, so blending would only read the pixels it replaces) and
-/// a texture read at one mipmap level (see MipChoice). A move to another texture ends a
-/// draw call within Raylib's batch; a change of blending or filtering ends the batch itself,
-/// as the state applies to whatever the batch holds when it is drawn. Every painter reports
-/// each texture it draws with; one that asks nothing more gets the usual state (blended,
-/// trilinear). The frame ends with that state back on every texture, so nothing outside the
-/// frame sees the difference. Also counts how much area the quads cover. Frame thread only.
+/// two shortcuts that leave the picture as it is where a quad allows them: blending
+/// switched off (a solid picture under an opaque tint covers what is under it wholly, so
+/// blending would only read the pixels it replaces), and a texture read at one mipmap level
+/// (see MipChoice). A move to another texture ends a draw call within Raylib's batch; a
+/// change of blending or filtering ends the batch itself, as the state applies to whatever
+/// the batch holds when it is drawn, so a shortcut is taken up only for a quad that wants it
+/// (one big enough to be worth a batch), and a quad that merely allows it keeps whatever
+/// state is on. Every painter reports each texture it draws with; one that says nothing more
+/// gets the usual state (blended, trilinear). The frame ends with that state back on every
+/// texture, so nothing outside the frame sees the difference. Also counts how much area the
+/// quads cover. Frame thread only.
 internal static class TextureBinds
 {
     /// Texture switches and state changes this frame: each is one more batch or draw call.
@@ -38,23 +41,28 @@ internal static class TextureBinds
     public static void Covers(float width, float height) => Area += Math.Abs(width * height);
 
     /// The usual state: blended, filtered across mipmap levels.
-    public static void Use(uint textureId) => Use(textureId, false, false);
+    public static void Use(uint textureId) => Use(textureId, Shortcut.Refused, Shortcut.Refused);
 
-    public static void Use(uint textureId, bool unblended, bool oneLevel)
+    public static void Use(uint textureId, Shortcut unblended, Shortcut oneLevel)
     {
-        bool filterChanges = oneLevel != OneLevelTextures.Contains(textureId);
-        if (unblended != Unblended || filterChanges)
+        bool readsOneLevel = OneLevelTextures.Contains(textureId);
+        bool blendChanges = Changes(Unblended, unblended), filterChanges = Changes(readsOneLevel, oneLevel);
+        if (blendChanges || filterChanges)
         {
             Rlgl.DrawRenderBatchActive();
             StateChanges++;
             Switches++;
-            if (unblended != Unblended) Blend(!unblended);
-            if (filterChanges) ReadOneLevel(textureId, oneLevel);
+            // Blending that was off goes on, and the other way round.
+            if (blendChanges) Blend(on: Unblended);
+            if (filterChanges) ReadOneLevel(textureId, !readsOneLevel);
         }
         if (textureId == Current) return;
         Current = textureId;
         Switches++;
     }
+
+    private static bool Changes(bool taken, Shortcut shortcut) =>
+        taken ? shortcut == Shortcut.Refused : shortcut == Shortcut.Wanted;
 
     public static void BeginFrame(float windowScale)
     {
