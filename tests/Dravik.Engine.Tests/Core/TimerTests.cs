@@ -120,4 +120,40 @@ public class TimerTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(80, c.Calls - calls);
     }
+
+    [Fact]
+    public void A_crowd_of_timers_on_one_component_allocates_nothing_and_its_routines_stop_alone_or_together()
+    {
+        Caller a = null!, b = null!;
+        var world = new TestWorld(s =>
+        {
+            s.Add("a").With(a = new Caller());
+            s.Add("b").With(b = new Caller());
+        });
+        a.Quiet = b.Quiet = true;
+        // The other component runs as many first, so the spares are there.
+        for (int i = 0; i < 150; i++) a.After(0.05f, 0, i);
+        world.Run(0.2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 150; i++) b.After(0.05f + i * 0.001f, 0, i);
+        world.Run(0.3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(150, b.Calls);
+
+        // Stopped one by one (the middle, the oldest, the newest), the others still run.
+        var routines = Enumerable.Range(0, 5).Select(i => b.StartRoutine(b.Waiting("r" + i, 0.1f))).ToList();
+        b.StopRoutine(routines[2]);
+        b.StopRoutine(routines[0]);
+        b.StopRoutine(routines[4]);
+        world.Run(0.2f);
+        Assert.Equal(["r1", "r3"], b.Journal.Select(line => line.Split('@')[0]));
+        // Stopped together, none runs; and the next one starts afresh.
+        for (int i = 0; i < 4; i++) b.StartRoutine(b.Waiting("gone" + i, 0.1f));
+        b.After(0.1f, 5);
+        b.StopAllRoutines();
+        b.StartRoutine(b.Waiting("after", 0.1f));
+        world.Run(0.2f);
+        Assert.Equal(["r1", "r3", "after"], b.Journal.Select(line => line.Split('@')[0]));
+        Assert.Equal(150, b.Calls);
+    }
 }

@@ -395,6 +395,32 @@ public class TweenSystemTests
     }
 
     [Fact]
+    public void More_tweens_at_once_than_ever_before_come_from_spares_made_ahead()
+    {
+        var pieces = new List<SceneObject>();
+        var world = new TestWorld(s =>
+        {
+            for (int i = 0; i < 40; i++) pieces.Add(s.Add("piece" + i));
+        });
+        var tweens = world.Runtime.Tweens;
+        void Fly(int count)
+        {
+            for (int i = 0; i < count; i++) tweens.MoveTo(pieces[i], new Vector3(5f, i, 0f), 0.2f, Ease.Linear);
+        }
+        // A busy moment: twenty pieces fly at once, and all of them land.
+        Fly(20);
+        world.Run(0.5f);
+        Assert.Equal(0, tweens.Count);
+
+        // A busier one later in the game finds its tweens made.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(30);
+        world.Run(0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector3(5f, 29f, 0f), pieces[29].Transform.Position);
+    }
+
+    [Fact]
     public void Steady_frames_allocate_nothing()
     {
         var (world, obj) = OneObject();

@@ -136,6 +136,20 @@ public class LevelTableTests
             (copy.iD, copy.blood, copy.time, copy.enemy, copy.timeDelayCard));
     }
 
+    [Fact]
+    public void Copying_into_a_level_of_ones_own_gives_what_a_copy_gives_field_for_field()
+    {
+        var shared = StaticVar.getLevel(99);
+        var into = new Level { iD = "old", level = -7, blood = -1, time = -2f, enemy = "1,1", timeDelayCard = -3 };
+
+        var returned = shared.CopyInto(into);
+
+        Assert.Same(into, returned);
+        // Every field, so one added to the level later cannot be forgotten here.
+        foreach (var field in typeof(Level).GetFields())
+            Assert.Equal(field.GetValue(shared.Copy()), field.GetValue(into));
+    }
+
     /// The wave string read back as the designers write it: "kind: count x interval" for
     /// every kind that spawns anything.
     private static string SpawnGroups(string wave)
