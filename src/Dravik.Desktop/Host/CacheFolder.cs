@@ -1,7 +1,8 @@
 namespace Dravik.Desktop.Host;
 
-/// Where the game keeps what it can always make again (the baked art): DRAVIK_CACHE_DIR
-/// when set, else the system's cache folder for the user, in "Dravik": on Linux
+/// Where the game keeps what it can always make again (the baked art, the synthesized
+/// sounds): DRAVIK_CACHE_DIR when set, else the system's cache folder for the user, in
+/// "Dravik": on Linux
 /// `$XDG_CACHE_HOME/Dravik` (`~/.cache/Dravik` unless set), on Windows
 /// `%LOCALAPPDATA%\Dravik\cache`, on macOS `~/Library/Caches/Dravik`. Null when there is no
 /// home to put it in: the game then runs without a cache. Nothing is created here.
