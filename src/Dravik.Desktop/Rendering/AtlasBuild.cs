@@ -31,7 +31,7 @@ internal sealed class AtlasBuild
     private readonly TaskCompletionSource<byte[]?[]> pixels = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly byte[]?[] made;
     private readonly TaskCompletionSource rest = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private ContentBounds[] content = [];
+    private readonly ContentBounds[] content;
     private TaskCompletionSource<byte[]>[] pages = [];
 
     private AtlasBuild(IReadOnlyList<ArtSprite> art, ArtCache? cache, Task<FontRaster?> font, int pageSize, Log log, byte[]?[]? made = null)
@@ -43,6 +43,8 @@ internal sealed class AtlasBuild
         this.log = log;
         this.made = made ?? new byte[]?[art.Count + 3];
         this.made[WhiteIndex] ??= White();
+        content = new ContentBounds[art.Count];
+        Array.Fill(content, ContentBounds.Whole);
     }
 
     /// Where everything sits, known as soon as the typeface is rasterized.
@@ -100,7 +102,7 @@ internal sealed class AtlasBuild
         {
             build.Plan();
             build.pixels.SetResult(build.made);
-            build.MeasureContent();
+            build.MeasureContent(_ => true);
             build.ComposeFrom(0);
         });
         return build;
@@ -156,6 +158,7 @@ internal sealed class AtlasBuild
             bool OnFirstPage(int i) => slots[i].Page == 0;
             int bad = reader?.Read(i => i < art.Count && OnFirstPage(i), made) ?? 0;
             int drawn = Bake(i => OnFirstPage(i) && made[i] == null);
+            MeasureContent(OnFirstPage);
             pages[0].SetResult(AtlasPageImage.Compose(layout.Task.Result, 0, made));
             rest.Task.Wait();
             bad += reader?.Read(i => i < art.Count && !OnFirstPage(i), made) ?? 0;
@@ -169,7 +172,7 @@ internal sealed class AtlasBuild
                 long bytes = made.Take(art.Count).Sum(p => (long)(p?.Length ?? 0));
                 log.Info($"art: drew {drawn} of {art.Count} sprites ({bytes / (1024 * 1024)} MB in all) in {clock.ElapsedMilliseconds} ms");
             }
-            MeasureContent();
+            MeasureContent(i => !OnFirstPage(i));
             ComposeFrom(1);
             if (cache != null && drawn > 0 && Array.TrueForAll(made[..art.Count], p => p != null))
             {
@@ -210,23 +213,18 @@ internal sealed class AtlasBuild
         return tried;
     }
 
-    /// Every sprite is measured for what shows of it and whether it is solid, on all cores;
-    /// the interface's are drawn whole all the same (their images stretch, slice and fill).
-    private void MeasureContent()
+    /// The sprites `which` picks are measured for what shows of them and whether they are
+    /// solid, on all cores, before their page is handed over; the interface's are drawn whole
+    /// all the same (their images stretch, slice and fill).
+    private void MeasureContent(Func<int, bool> which)
     {
-        var bounds = new ContentBounds[art.Count];
         Parallel.For(0, art.Count, i =>
         {
             var sprite = art[i];
-            if (made[i] is not { } picture)
-            {
-                bounds[i] = ContentBounds.Whole;
-                return;
-            }
+            if (!which(i) || made[i] is not { } picture) return;
             var measured = ContentBounds.Of(picture, sprite.Width, sprite.Height);
-            bounds[i] = SheetOf(sprite) != InterfaceSheet ? measured : ContentBounds.Whole with { Solid = measured.Solid };
+            content[i] = SheetOf(sprite) != InterfaceSheet ? measured : ContentBounds.Whole with { Solid = measured.Solid };
         });
-        content = bounds;
     }
 
     private void ComposeFrom(int first)
