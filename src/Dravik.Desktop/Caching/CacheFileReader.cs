@@ -20,8 +20,6 @@ internal sealed class CacheFileReader : IDisposable
         this.blocks = blocks;
     }
 
-    public int Count => blocks.Length;
-
     /// Block `index`'s length in bytes.
     public int Length(int index) => blocks[index].Length;
 

@@ -56,8 +56,6 @@ internal sealed class AtlasBuild
 
     public int FontIndex => art.Count + 1;
 
-    public int FontCopies => font.Result == null ? 0 : 2;
-
     /// The typeface's glyphs (null: there is none), once the layout is known.
     public FontRaster? Font => font.Result;
 

@@ -19,9 +19,6 @@ internal static class TextureBinds
     /// Texture switches and state changes this frame: each is one more batch or draw call.
     public static int Switches { get; private set; }
 
-    /// The state changes alone (blending or filtering), each of which drew the batch.
-    public static int StateChanges { get; private set; }
-
     /// The canvas area of the quads drawn this frame (before the canvas is scaled into the
     /// window): roughly what the rasterizer shades, covered or not.
     public static double Area { get; private set; }
@@ -50,7 +47,6 @@ internal static class TextureBinds
         if (blendChanges || filterChanges)
         {
             Rlgl.DrawRenderBatchActive();
-            StateChanges++;
             Switches++;
             // Blending that was off goes on, and the other way round.
             if (blendChanges) Blend(on: Unblended);
@@ -68,7 +64,6 @@ internal static class TextureBinds
     {
         Current = 0;
         Switches = 0;
-        StateChanges = 0;
         Area = 0;
         WindowScale = windowScale;
     }
