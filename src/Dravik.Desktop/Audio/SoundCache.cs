@@ -44,17 +44,16 @@ internal sealed class SoundCache
     {
         using var reader = file.Open(key, names.Count, (i, samples, loop) => Fits(names[i], samples, loop) ? samples * (long)sizeof(float) : -1, out problem);
         if (reader == null) return null;
-        var clips = new SynthClip[names.Count];
-        int bad = 0;
-        Parallel.For(0, clips.Length, i =>
+        var samples = new float[]?[names.Count];
+        int bad = reader.Read(_ => true, samples);
+        if (bad > 0)
         {
-            var samples = GC.AllocateUninitializedArray<float>(reader.Length(i) / sizeof(float));
-            if (reader.TryRead(i, MemoryMarshal.AsBytes(samples.AsSpan()))) clips[i] = new SynthClip(names[i], samples, SoundBank.SampleRate, IsLoop(names[i]));
-            else Interlocked.Increment(ref bad);
-        });
-        if (bad == 0) return clips;
-        problem = $"damaged ({bad} clips do not match their checksums)";
-        return null;
+            problem = $"damaged ({bad} clips do not match their checksums)";
+            return null;
+        }
+        var clips = new SynthClip[names.Count];
+        for (int i = 0; i < clips.Length; i++) clips[i] = new SynthClip(names[i], samples[i]!, SoundBank.SampleRate, IsLoop(names[i]));
+        return clips;
     }
 
     /// Writes the bank under `key`; false (and one log line) when the folder cannot take it.

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 
@@ -20,9 +22,6 @@ internal sealed class CacheFileReader : IDisposable
         this.blocks = blocks;
     }
 
-    /// Block `index`'s length in bytes.
-    public int Length(int index) => blocks[index].Length;
-
     /// Reads block `index` into `into` (exactly its length); false when it cannot be read
     /// whole or does not match its checksum, and `into` must then not be used.
     public bool TryRead(int index, Span<byte> into)
@@ -42,16 +41,17 @@ internal sealed class CacheFileReader : IDisposable
         return actual.SequenceEqual(hash);
     }
 
-    /// Reads every block `which` picks into `into` (on all cores); a block that cannot be
-    /// read whole or does not match its checksum is left out. Answers how many were left out.
-    public int Read(Func<int, bool> which, byte[]?[] into)
+    /// Reads every block `which` picks into `into` (on all cores), as arrays of `T` (bytes,
+    /// samples); a block that cannot be read whole or does not match its checksum is left
+    /// out. Answers how many were left out.
+    public int Read<T>(Func<int, bool> which, T[]?[] into) where T : unmanaged
     {
         int bad = 0;
         Parallel.For(0, blocks.Length, i =>
         {
             if (!which(i)) return;
-            var block = GC.AllocateUninitializedArray<byte>(blocks[i].Length);
-            if (TryRead(i, block)) into[i] = block;
+            var block = GC.AllocateUninitializedArray<T>(blocks[i].Length / Unsafe.SizeOf<T>());
+            if (TryRead(i, MemoryMarshal.AsBytes(block.AsSpan()))) into[i] = block;
             else Interlocked.Increment(ref bad);
         });
         return bad;
