@@ -10,8 +10,7 @@ public sealed class Card : Component
 {
     private Vector2 defaultPosition;
 
-    // The pool that made this card and the template it parks it under; none for one made by hand.
-    internal CardPool? pool;
+    // The template its pool parks it under; none for a card made by hand.
     internal Template? template;
 
     public int level;
@@ -25,7 +24,6 @@ public sealed class Card : Component
     {
         Owner.Name = name;
         this.name = int.Parse(name, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        this.defaultPosition = defaultPosition;
         Transform.Position = new Vector3(defaultPosition, 0f);
         // What Start reads on a new card; a card taken again from its pool has started before.
         this.defaultPosition = Transform.Position2;

@@ -67,7 +67,6 @@ public sealed class CardPool : IObjectKeeper
         var made = template.Instantiate(parent).GetComponent<Card>()
             ?? throw new InvalidOperationException($"template {template.Name} makes no card");
         Made++;
-        made.pool = this;
         made.template = template;
         return made;
     }
