@@ -25,7 +25,7 @@ internal static partial class StartQuick
         string cache = Path.Combine(root, "cache");
         try
         {
-            string loadBefore = LoadAverages();
+            string loadBefore = MachineLoad.Averages(3);
             if (Start(cache, Path.Combine(root, "cold"), returning: true) is not { } cold) return 1;
             Console.WriteLine($"cold cache: first frame {cold.FirstFrame:0} ms after launch ({Milestones(cold)})");
             var fresh = new List<Figures>();
@@ -39,10 +39,10 @@ internal static partial class StartQuick
                 fresh.Add(a);
                 returning.Add(b);
             }
-            Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load averages {loadBefore} before, {LoadAverages()} after (1, 5, 15 min)");
+            Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load averages {loadBefore} before, {MachineLoad.Averages(3)} after (1, 5, 15 min)");
             Console.WriteLine(Summary("new player", fresh));
             Console.WriteLine(Summary("returning player", returning));
-            double median = Median(fresh.Concat(returning).Select(f => f.FirstFrame).ToList());
+            double median = SweepTable.Median(fresh.Concat(returning).Select(f => f.FirstFrame).ToList());
             Console.WriteLine(string.Format(inv, "target: first frame under {0:0} ms with a warm cache (median of all {1} starts {2:0} ms): {3}",
                 TargetMs, 2 * starts, median, median < TargetMs ? "met" : "not met"));
             return 0;
@@ -105,37 +105,16 @@ internal static partial class StartQuick
     {
         var times = runs.Select(r => r.FirstFrame).ToList();
         var text = new StringBuilder(string.Format(CultureInfo.InvariantCulture, "{0}, {1} starts: first frame min {2:0}, median {3:0}, max {4:0} ms after launch",
-            kind, runs.Count, times.Min(), Median(times), times.Max()));
+            kind, runs.Count, times.Min(), SweepTable.Median(times), times.Max()));
         var names = runs[0].Marks.Select(m => m.Name).ToList();
         text.Append("\n  medians: ");
         text.Append(string.Join(", ", names.Select(name => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}",
-            name, Median(runs.SelectMany(r => r.Marks).Where(m => m.Name == name).Select(m => m.Ms).ToList()))).ToList()));
+            name, SweepTable.Median(runs.SelectMany(r => r.Marks).Where(m => m.Name == name).Select(m => m.Ms).ToList()))).ToList()));
         return text.ToString();
     }
 
     private static string Milestones(Figures run) =>
         string.Join(", ", run.Marks.Select(m => string.Format(CultureInfo.InvariantCulture, "{0} {1:0}", m.Name, m.Ms)));
-
-    private static double Median(List<double> values)
-    {
-        if (values.Count == 0) return double.NaN;
-        var sorted = values.Order().ToList();
-        int mid = sorted.Count / 2;
-        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
-    }
-
-    /// The 1, 5 and 15 minute load averages, where the system tells them.
-    private static string LoadAverages()
-    {
-        try
-        {
-            return File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
-    }
 
     [GeneratedRegex(@"host: first frame (?<ms>\d+) ms after launch(?: \((?<marks>[^)]*)\))?")]
     private static partial Regex FirstFrameLine();

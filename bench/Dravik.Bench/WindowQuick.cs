@@ -28,7 +28,7 @@ internal static class WindowQuick
         try
         {
             string folder = Path.Combine(root, "data"), report = Path.Combine(root, "report.json"), shot = Path.Combine(root, "window.png");
-            string loadBefore = LoadAverage();
+            string loadBefore = MachineLoad.Averages(1);
             var board = WindowBattleSave.Write(folder, Seed);
             Console.WriteLine($"save: level index {board.LevelIndex}, {board.Cards} cards, {board.Heroes} heroes, {board.Enemies} enemies");
 
@@ -42,7 +42,7 @@ internal static class WindowQuick
             var figures = WindowFigures.FromLog(log);
             var (field, late) = Field(File.ReadAllText(report));
             Console.WriteLine(field);
-            Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {loadBefore} before the run, {LoadAverage()} after");
+            Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {loadBefore} before the run, {MachineLoad.Averages(1)} after");
             Console.WriteLine($"start-up: {LogValue(log, "host: started in ") ?? "-"}; first frame {LogValue(log, "host: first frame ") ?? "-"}");
             if (LogValue(log, "render: ") is { } render && render.IndexOf("; ", StringComparison.Ordinal) is > 0 and int cut)
                 Console.WriteLine("drawing: " + render[..cut]);
@@ -116,19 +116,6 @@ internal static class WindowQuick
                       $"blood {Value("blood")}/{Value("bloodMax")}, {Value("errors")} errors, {Value("frames")} frames";
         bool late = Value("scene") == "Gameplay" && Number("levelIndex") >= WindowBattleSave.Level && Number("heroes") > 0 && Number("errors") == 0;
         return (text, late);
-    }
-
-    /// The one-minute load average, where the system tells it.
-    private static string LoadAverage()
-    {
-        try
-        {
-            return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
     }
 
     /// The rest of the first log line holding `marker`, after it.
