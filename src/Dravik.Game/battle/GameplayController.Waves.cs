@@ -261,20 +261,23 @@ public sealed partial class GameplayController : ITimerTarget
     }
 
     // The backgrounds' sprite names, made once rather than at every second wave.
-    private static readonly string[] dayBackgrounds = BackgroundNames("Sprites\\BG\\BGDay");
-    private static readonly string[] nightBackgrounds = BackgroundNames("Sprites\\BG\\BGNight");
+    private const string DayBackground = "Sprites\\BG\\BGDay", NightBackground = "Sprites\\BG\\BGNight";
+    private static readonly string[] dayBackgrounds = BackgroundNames(DayBackground);
+    private static readonly string[] nightBackgrounds = BackgroundNames(NightBackground);
 
     private static string[] BackgroundNames(string prefix)
     {
         var names = new string[6];
-        for (int i = 0; i < names.Length; i++) names[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < names.Length; i++) names[i] = BackgroundName(prefix, i);
         return names;
     }
+
+    private static string BackgroundName(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
 
     private static string BackgroundPath(bool day, int number)
     {
         var names = day ? dayBackgrounds : nightBackgrounds;
-        return (uint)number < (uint)names.Length ? names[number] : (day ? "Sprites\\BG\\BGDay" : "Sprites\\BG\\BGNight") + number.ToString(CultureInfo.InvariantCulture);
+        return (uint)number < (uint)names.Length ? names[number] : BackgroundName(day ? DayBackground : NightBackground, number);
     }
 
     public void setBG()
