@@ -2,7 +2,7 @@ namespace Dravik.Game;
 
 /// One level of the run as StaticVar.getLevel builds it. The start-up lists share these
 /// read-only; a caller that changes one (the current level past index 99 carries its own
-/// level number) works on a Copy().
+/// level number) works on a copy of its own (Copy, or CopyInto a level it keeps for that).
 public class Level
 {
     public string iD = "";
