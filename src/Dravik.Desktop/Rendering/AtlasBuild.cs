@@ -33,6 +33,7 @@ internal sealed class AtlasBuild
     private readonly TaskCompletionSource rest = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ContentBounds[] content;
     private TaskCompletionSource<byte[]>[] pages = [];
+    private FontRaster? placedFont;
 
     private AtlasBuild(IReadOnlyList<ArtSprite> art, ArtCache? cache, Task<FontRaster?> font, int pageSize, Log log, byte[]?[]? made = null)
     {
@@ -56,8 +57,13 @@ internal sealed class AtlasBuild
 
     public int FontIndex => art.Count + 1;
 
-    /// The typeface's glyphs (null: there is none), once the layout is known.
-    public FontRaster? Font => font.Result;
+    /// The typeface's glyphs in the atlas (null: there is none, or they do not fit a page),
+    /// once the layout is known.
+    public FontRaster? Font => placedFont;
+
+    /// There is a typeface but its glyphs do not fit a page, so the atlas lacks them; known
+    /// once the layout is.
+    public bool FontLeftOut => placedFont == null && font.Result != null;
 
     /// Page `index`'s image (see AtlasPageImage); the layout must be known.
     public Task<byte[]> Page(int index) => pages[index].Task;
@@ -98,10 +104,18 @@ internal sealed class AtlasBuild
         build.Release();
         build.Finished = Task.Run(() =>
         {
-            build.Plan();
-            build.pixels.SetResult(build.made);
-            build.MeasureContent(_ => true);
-            build.ComposeFrom(0);
+            try
+            {
+                build.Plan();
+                build.pixels.SetResult(build.made);
+                build.MeasureContent(_ => true);
+                build.ComposeFrom(0);
+            }
+            catch (Exception e)
+            {
+                build.Fail(e);
+                throw;
+            }
         });
         return build;
     }
@@ -109,6 +123,9 @@ internal sealed class AtlasBuild
     private void Plan()
     {
         var raster = font.GetAwaiter().GetResult();
+        // Pages as small as a weak GPU's largest texture may not hold the typeface's image.
+        if (raster != null && !AtlasLayout.Fits(raster.Width, raster.Height, pageSize)) raster = null;
+        placedFont = raster;
         var sizes = new List<(int, int)>(art.Count + 3);
         var sheets = new List<int>(art.Count + 3);
         foreach (var sprite in art)
@@ -180,12 +197,17 @@ internal sealed class AtlasBuild
         }
         catch (Exception e)
         {
-            // Whatever is still waiting hears of it instead of waiting for ever.
-            layout.TrySetException(e);
-            foreach (var page in pages) page.TrySetException(e);
-            pixels.TrySetException(e);
+            Fail(e);
             throw;
         }
+    }
+
+    /// Whatever is still waiting hears of `e` instead of waiting for ever.
+    private void Fail(Exception e)
+    {
+        layout.TrySetException(e);
+        foreach (var page in pages) page.TrySetException(e);
+        pixels.TrySetException(e);
     }
 
     /// Draws the catalogue's sprites `which` picks; answers how many it tried.

@@ -43,7 +43,7 @@ internal sealed class AtlasLayout
         {
             var (width, height) = sizes[i];
             int cellWidth = Units(width) + 2, cellHeight = Units(height) + 2;
-            if (cellWidth > pageSize / Gutter || cellHeight > pageSize / Gutter)
+            if (!Fits(width, height, pageSize))
                 throw new ArgumentException($"a {width}x{height} sprite does not fit a {pageSize} px page");
             if (sheets[i] != 0 && firstPageEnd < 0) firstPageEnd = skylines.Count;
             // The first page holds the first sheet alone; the others may fill any later page.
@@ -64,6 +64,10 @@ internal sealed class AtlasLayout
     }
 
     private static int Units(int pixels) => (pixels + Gutter - 1) / Gutter;
+
+    /// Whether a `width` x `height` picture, with its gutter, fits a page of `pageSize`.
+    public static bool Fits(int width, int height, int pageSize) =>
+        Units(width) + 2 <= pageSize / Gutter && Units(height) + 2 <= pageSize / Gutter;
 
     /// The tops of the columns placed so far on one page, in gutter units.
     private sealed class Skyline(int size)

@@ -60,10 +60,11 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
     private static Copy CopyAt(FontRaster raster, AtlasRegion region) =>
         Copy.Of(region.Texture, raster.Glyphs, (int)region.Source.X, (int)region.Source.Y, FontRaster.Padding);
 
-    /// Raylib's own font, for when the game's typeface is missing.
-    public static FontAtlas RaylibDefault(Log log)
+    /// Raylib's own font, for when the game's typeface is missing (or, `leftOut`, did not fit the atlas).
+    public static FontAtlas RaylibDefault(Log log, bool leftOut = false)
     {
-        log.Info($"text: {DejaVuSansBold} not found; Raylib's own font stands in");
+        string why = leftOut ? $"{DejaVuSansBold} does not fit an atlas page" : $"{DejaVuSansBold} not found";
+        log.Info($"text: {why}; Raylib's own font stands in");
         var font = Raylib.GetFontDefault();
         var texture = font.Texture;
         // Raylib's atlases are straight alpha; the frame blends premultiplied.

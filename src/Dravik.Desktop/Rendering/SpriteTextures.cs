@@ -76,7 +76,7 @@ internal sealed class SpriteTextures : IDisposable
         pages = new Texture2D[planned.Pages.Count];
         up = new bool[pages.Length];
         Upload(0);
-        return font ??= FontAtlas.RaylibDefault(log);
+        return font ??= FontAtlas.RaylibDefault(log, build.FontLeftOut);
     }
 
     /// Once a frame after the first: the other pages are made from now on (the first

@@ -32,4 +32,31 @@ public sealed class AtlasBuildTests
         }
         Assert.Equal(0, log.ErrorCount);
     }
+
+    [Fact]
+    public async Task Packed_again_on_pages_too_small_for_the_typeface_the_sprites_go_up_and_the_typeface_is_left_out()
+    {
+        var raster = FontAtlas.Rasterize();
+        Assert.NotNull(raster);
+        IReadOnlyList<ArtSprite> art =
+        [
+            new("Red", 24, 16, 1, Vector2.Zero, c => c.FillRect(2, 2, 20, 12, Paint.Solid(new Rgba(220, 40, 40)))),
+            new("Wide", 600, 40, 100, Vector2.Zero, c => c.FillRect(0, 0, 600, 40, Paint.Solid(Rgba.White))),
+        ];
+        var log = new Log();
+        var first = AtlasBuild.Start(art, null, Task.FromResult<FontRaster?>(raster), 4096, log);
+        await first.Finished.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Same(raster, first.Font);
+
+        int small = raster.Width / 2;
+        var again = AtlasBuild.Repack(first, small);
+        var layout = await again.Layout.WaitAsync(TimeSpan.FromSeconds(30));
+        await again.Finished.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Null(again.Font);
+        Assert.True(again.FontLeftOut);
+        Assert.Equal(art.Count + 1, layout.Slots.Count);
+        for (int page = 0; page < layout.Pages.Count; page++) Assert.NotEmpty(await again.Page(page));
+        Assert.True(again.Drawn(0) && again.Drawn(1));
+        Assert.Equal(0, log.ErrorCount);
+    }
 }
