@@ -90,9 +90,7 @@ public sealed class Transform
         get
         {
             var parent = Owner.Parent;
-            if (parent == null) return localPosition;
-            parent.Transform.WorldPose(out Vector3 position, out float rotation, out Vector3 scale);
-            return position + Turn(localPosition * scale, rotation);
+            return parent == null ? localPosition : parent.Transform.TransformPoint(localPosition);
         }
         set
         {
