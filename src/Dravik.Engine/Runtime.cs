@@ -24,8 +24,9 @@ namespace Dravik.Engine;
 ///   5. routines whose wait is over resume; the services run work posted to the frame
 ///      thread and deliver their answers; tweens and audio advance;
 ///   6. end-of-frame routines resume; destroyed objects are removed.
-/// Everything runs on the caller's thread; nothing here is thread-safe except the log and
-/// the services' queue to the frame thread.
+/// Everything runs on the caller's thread (a runtime may be built on one thread and then
+/// handed to the one that steps it, never used by two at once); nothing here is thread-safe
+/// except the log and the services' queue to the frame thread.
 public sealed class Runtime
 {
     [ThreadStatic] private static Runtime? current;
@@ -66,6 +67,14 @@ public sealed class Runtime
     public static Runtime Current => current ?? throw new InvalidOperationException("no runtime on this thread");
 
     public static Runtime? CurrentOrNull => current;
+
+    /// Makes this the calling thread's runtime: a runtime built on one thread and stepped on
+    /// another is handed over with this (stepping it does the same).
+    public void MakeCurrent() => current = this;
+
+    /// The calling thread keeps no runtime: a worker that built one for another thread lets
+    /// it go, so nothing it runs later finds that runtime as its own.
+    public static void LeaveThread() => current = null;
 
     public Log Log { get; }
     public IClock Clock { get; }

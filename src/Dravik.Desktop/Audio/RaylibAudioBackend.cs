@@ -34,17 +34,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.PlayAudioStream(stream);
     }
 
-    /// Opens the device and starts the mix; without a device the game runs silent (the
-    /// silent backend), and either way the log gets one line saying which.
-    public static IAudioBackend Open(IReadOnlyList<SynthClip> bank, Log log)
+    /// Opens the device, which needs no clips yet (so it can open while they load); false,
+    /// with the log line saying so, when there is none.
+    public static bool OpenDevice(Log log)
     {
         AlsaQuiet.Install();
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Info("audio: no sound device; the game runs silent");
-            return new NullAudioBackend();
-        }
+        if (Raylib.IsAudioDeviceReady()) return true;
+        log.Info("audio: no sound device; the game runs silent");
+        return false;
+    }
+
+    /// Starts the mix on the device OpenDevice opened; without one the game runs silent (the
+    /// silent backend). Either way the log has one line saying which.
+    public static IAudioBackend Start(bool device, IReadOnlyList<SynthClip> bank, Log log)
+    {
+        if (!device) return new NullAudioBackend();
         var backend = new RaylibAudioBackend(bank, log);
         log.Info($"audio: device ready; {bank.Count} clips, {Mixer.MaxVoices} voices mixed at {backend.mixer.SampleRate} Hz under a {Mixer.CeilingDb} dBFS limiter");
         return backend;

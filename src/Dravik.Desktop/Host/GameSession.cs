@@ -17,9 +17,13 @@ namespace Dravik.Desktop.Host;
 ///           picks the seed;
 ///   OpenStoreAhead (optional) starts opening the store on a worker, while the host does
 ///           something else (the window opens);
-///   Launch  opens the store (or takes the one opened ahead), builds the runtime with the seed and the host's audio
+///   Launch  Prepare, then Start, on one thread:
+///   Prepare opens the store (or takes the one opened ahead), builds the runtime with the seed and the host's audio
 ///           backend, lets the host register what it can draw and play, then installs the
-///           game (with --autoplay and --skip-tutorial) and opens its loading screen;
+///           game (with --autoplay and --skip-tutorial); it needs no window, so the window
+///           host runs it on a worker while its window opens;
+///   Start   on the thread that steps the game: opens the game's loading screen
+///           (Abandon instead lets a prepared game go unstarted, as if never launched);
 ///   Step    runs one frame; an exception that escapes it is logged and counted;
 ///   Dispose lets the game save what it keeps at quit, closes the store (flushed), writes
 ///           the report, then closes the log.
@@ -59,6 +63,11 @@ internal sealed class GameSession : IDisposable
     public Runtime Runtime => runtime ?? throw new InvalidOperationException("the session has not been launched");
 
     private Runtime? runtime;
+
+    // Set once the game has started. A game prepared and never started (its window never
+    // opened) is let go at Dispose like one never launched: it saves nothing at quit and
+    // writes no report, and its recording is closed as it stands, with no frame in it.
+    private Runtime? started;
 
     public RunLimit Limit { get; set; }
 
@@ -109,6 +118,26 @@ internal sealed class GameSession : IDisposable
     /// last-run.replay unless --record names a file.
     public void Launch(IAudioBackend? audio, string host, Action<Runtime>? prepare = null)
     {
+        Prepare(audio, host, prepare);
+        Start();
+    }
+
+    /// Safe on a worker: nothing in it needs the thread that will step the game, and the
+    /// worker keeps no hold on the runtime afterwards.
+    public void Prepare(IAudioBackend? audio, string host, Action<Runtime>? prepare = null)
+    {
+        try
+        {
+            Build(audio, host, prepare);
+        }
+        finally
+        {
+            Runtime.LeaveThread();
+        }
+    }
+
+    private void Build(IAudioBackend? audio, string host, Action<Runtime>? prepare)
+    {
         // A store that could not be opened ahead fails here, as it would have opened here.
         store = storeAhead?.GetAwaiter().GetResult() ?? OpenStore();
         IClock? clock = null;
@@ -138,10 +167,19 @@ internal sealed class GameSession : IDisposable
         GameApp.Install(runtime, new GameOptions { Autoplay = Options.Autoplay, SkipTutorial = Options.SkipTutorial });
         // A replay's pointer comes from its log, where the built-in player's hand was recorded.
         if (Options.Autoplay && Tape == null) Player = new Autoplayer();
-        GameApp.Start(runtime);
+    }
+
+    /// Opens the prepared game's loading screen on the calling thread, which steps it from now on.
+    public void Start()
+    {
+        var rt = Runtime;
+        rt.MakeCurrent();
+        started = rt;
+        GameApp.Start(rt);
         Log.Info($"host: started in {sinceStart.ElapsedMilliseconds} ms");
         RunWall.Start();
     }
+
 
     /// The store opens on a worker from now on; Launch waits for it.
     public void OpenStoreAhead() => storeAhead ??= Task.Run(OpenStore);
@@ -219,16 +257,17 @@ internal sealed class GameSession : IDisposable
             if (Limit.GaveUp)
                 Log.Error($"host: the battle scene never started within {RunLimit.MaxLoadingSeconds:0} s of frames");
             RunWall.Stop();
-            if (runtime != null) QuitGame(runtime);
+            var played = started;
+            if (played != null) QuitGame(played);
             CloseStore();
-            if (runtime != null)
+            if (played != null)
             {
-                Log.Info($"host: {runtime.FrameCount} frames in {RunWall.Elapsed.TotalSeconds:0.000} s, {runtime.ErrorCount} errors");
+                Log.Info($"host: {played.FrameCount} frames in {RunWall.Elapsed.TotalSeconds:0.000} s, {played.ErrorCount} errors");
                 if (Player is { } player)
                     Log.Info($"host: autoplay merged {player.Merges}, placed {player.Placements}, bought {player.Purchases}, clicked {player.Clicks}");
-                var fields = GameReport.Collect(runtime, RunWall.Elapsed.TotalSeconds);
+                var fields = GameReport.Collect(played, RunWall.Elapsed.TotalSeconds);
                 FinishRecording(fields);
-                Tape?.CompareReport(runtime, fields);
+                Tape?.CompareReport(played, fields);
                 if (Tape?.Failure != null) Log.Info($"host: the replay {Tape.Failure}; no report written");
                 else if (Options.ReportPath is { } path) WriteReport(path, fields);
             }

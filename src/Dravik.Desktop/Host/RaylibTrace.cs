@@ -14,6 +14,7 @@ namespace Dravik.Desktop.Host;
 internal static unsafe class RaylibTrace
 {
     private static readonly ConcurrentQueue<string> Pending = new();
+    [ThreadStatic] private static List<string>? aside;
     private static delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int> format;
 
     public static void Install()
@@ -34,10 +35,25 @@ internal static unsafe class RaylibTrace
         }
     }
 
-    /// Drops what is queued (messages the caller has already said in its own words).
-    public static void Discard()
+    /// Runs `work` with the messages Raylib sends from this thread meanwhile set aside, then
+    /// queues them, unless `drop` says the caller has already said the same in its own words.
+    /// Other threads' messages (the window opening meanwhile) are queued as they come.
+    public static T SetAside<T>(Func<T> work, Func<T, bool> drop)
     {
-        while (Pending.TryDequeue(out _)) { }
+        var kept = aside = new List<string>();
+        bool dropped = false;
+        try
+        {
+            var result = work();
+            dropped = drop(result);
+            return result;
+        }
+        finally
+        {
+            aside = null;
+            if (!dropped)
+                foreach (var line in kept) Pending.Enqueue(line);
+        }
     }
 
     private static bool TryFindFormatter()
@@ -71,6 +87,8 @@ internal static unsafe class RaylibTrace
             TraceLogLevel.Warning => "WARNING",
             _ => "INFO",
         };
-        Pending.Enqueue(tag + ": " + message);
+        string line = tag + ": " + message;
+        if (aside is { } kept) kept.Add(line);
+        else Pending.Enqueue(line);
     }
 }

@@ -8,11 +8,12 @@ using Raylib_cs;
 
 namespace Dravik.Desktop.Host;
 
-/// The game in a window. Start-up: the sound bank (read from the cache, or synthesized),
-/// the typeface rasterized, the art's atlas pages (read from the cache, or drawn) and the
-/// store are made ready on workers while the window opens (portrait 540x960, resizable);
-/// the interface's page (the loading screen and the typeface) goes up, the audio device opens (silent when there is none) and the game starts; the
-/// other pages go up while the loading screen shows. Each frame: the game's window settings are applied, the window size, its focus
+/// The game in a window. Start-up: while the window opens (portrait 540x960, resizable),
+/// workers make ready the sound bank (read from the cache, or synthesized), the typeface
+/// (rasterized), the art's atlas pages (read from the cache, or drawn) and the store, and
+/// then open the audio device (silent when there is none) and build the game; once the
+/// window is open the interface's page (the loading screen and the typeface) goes up and
+/// the game starts on the frame thread; the other pages go up while the loading screen shows. Each frame: the game's window settings are applied, the window size, its focus
 /// (the application's foreground and background), the mouse
 /// (with --autoplay, the built-in player's hand) and the key presses are reported (F11
 /// switches to full screen and back), one frame runs for the time since the previous one
@@ -38,6 +39,7 @@ internal static class WindowRun
         // Whatever needs no window is set going from a worker, so the window opens at once.
         var preparing = Task.Run(() => Prepare(log));
         session.OpenStoreAhead();
+        var launching = Task.Factory.StartNew(() => LaunchAhead(session, preparing, log), TaskCreationOptions.LongRunning);
         RaylibTrace.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Dravik");
@@ -46,12 +48,15 @@ internal static class WindowRun
         if (!Raylib.IsWindowReady())
         {
             log.Error("host: could not open a window (no display? --headless runs without one)");
+            LetGo(launching, log);
             preparing.Result.Textures.Dispose();
             return GameRun.CouldNotStart;
         }
         WindowLoss.Install(() =>
         {
             log.Error($"host: the window is gone: {WindowLoss.Lost}; progress saved, the game stops");
+            // A game still being built is let finish first, so the store is not closed under it.
+            ((IAsyncResult)launching).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10));
             session.Dispose();
         });
         Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
@@ -66,18 +71,9 @@ internal static class WindowRun
             var font = textures.ShowFirst();
             StartMarks.Mark("interface page up");
             renderer = new FrameRenderer(textures, font, log);
-            var bank = sound.Result.Clips;
+            audio = launching.GetAwaiter().GetResult();
             RaylibTrace.Drain(log);
-            audio = RaylibAudioBackend.Open(bank, log);
-            // Without a device the audio line already says so; Raylib's own complaint
-            // about the same device would only say it twice.
-            if (audio is NullAudioBackend) RaylibTrace.Discard();
-            else RaylibTrace.Drain(log);
-            session.Launch(audio, "window", runtime =>
-            {
-                textures.RegisterNames(runtime.Sprites);
-                SoundClips.RegisterLengths(runtime, bank);
-            });
+            session.Start();
             StartMarks.Mark("game started");
             log.Info($"host: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             session.Limit = options.Seconds is { } seconds ? RunLimit.Seconds(seconds) : RunLimit.None;
@@ -89,6 +85,9 @@ internal static class WindowRun
             // A window destroyed from outside has no textures or context left to release.
             if (WindowLoss.Lost == null) renderer?.Dispose();
             if (renderer == null) textures.Dispose();
+            // A game built but never started (the start failed before it) is let go: the
+            // session's Dispose leaves a game that never started as it found it.
+            if (audio == null && !launching.IsFaulted) LetGo(launching, log);
             (audio as IDisposable)?.Dispose();
             if (sound.IsCompletedSuccessfully) WaitForCacheWrite(sound.Result.Written, log);
             RaylibTrace.Drain(log);
@@ -156,6 +155,53 @@ internal static class WindowRun
         int width = (int)size.X, height = (int)size.Y;
         if (width > 0 && height > 0 && (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()))
             Raylib.SetWindowSize(width, height);
+    }
+
+    /// On a thread of its own, while the window opens: the audio device opened and the
+    /// build's key (for the recording) made, then, once the sound bank is ready, the game
+    /// built; none of it needs the window. The device is closed again if the game cannot be
+    /// built.
+    private static IAudioBackend LaunchAhead(GameSession session, Task<(SpriteTextures Textures, Task<(IReadOnlyList<SynthClip> Clips, Task Written)> Sound)> preparing, Log log)
+    {
+        // Without a device the audio line already says so; Raylib's own complaint about the
+        // same device would only say it twice.
+        bool device = RaylibTrace.SetAside(() => RaylibAudioBackend.OpenDevice(log), opened => !opened);
+        IAudioBackend? audio = null;
+        try
+        {
+            _ = GameVersion.Key;
+            var (textures, sound) = preparing.GetAwaiter().GetResult();
+            var bank = sound.GetAwaiter().GetResult().Clips;
+            audio = RaylibAudioBackend.Start(device, bank, log);
+            session.Prepare(audio, "window", runtime =>
+            {
+                textures.RegisterNames(runtime.Sprites);
+                SoundClips.RegisterLengths(runtime, bank);
+            });
+        }
+        catch
+        {
+            if (audio is IDisposable started) started.Dispose();
+            else if (device) Raylib.CloseAudioDevice();
+            throw;
+        }
+        StartMarks.Mark("game built");
+        return audio;
+    }
+
+    /// A game built for a window that never showed it: its build is waited for (the session
+    /// then closes the store under nobody) and its device closed.
+    private static void LetGo(Task<IAudioBackend> launching, Log log)
+    {
+        try
+        {
+            (launching.GetAwaiter().GetResult() as IDisposable)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            // The failure the player hears of is the window's; this one only goes to the log.
+            log.Info($"host: the game was not built either: {Printable.Of(e.Message)}");
+        }
     }
 
     /// The sound bank (read from the cache or synthesized, and `Written` once a cache made
