@@ -21,8 +21,9 @@ internal static class GameProcess
     /// The virtual display's screen, roomy enough for the 540x960 window.
     public const string VirtualScreen = "-screen 0 1280x1024x24";
 
+    /// `screen` is the virtual display's server arguments (VirtualScreen by default).
     public static Result Run(IReadOnlyList<string> args, bool inVirtualDisplay = false,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string screen = VirtualScreen)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -30,7 +31,7 @@ internal static class GameProcess
             var auth = inVirtualDisplay ? NewAuthFolder() : null;
             if (auth != null)
             {
-                start = InVirtualDisplay(VirtualScreen, Path.Combine(auth.FullName, "Xauthority"));
+                start = InVirtualDisplay(screen, Path.Combine(auth.FullName, "Xauthority"));
                 start.ArgumentList.Add(Dotnet);
             }
             else start = Captured(Dotnet);

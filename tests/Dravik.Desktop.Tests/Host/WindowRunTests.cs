@@ -63,6 +63,23 @@ public sealed class WindowRunTests
         folder.Keep = false;
     }
 
+    /// Raylib crashes on a display it cannot draw on; the host asks first.
+    [VirtualDisplayFact]
+    public void On_a_display_without_OpenGL_a_window_run_says_so_in_one_line_and_exits_1()
+    {
+        using var folder = new TempFolder { Keep = true };
+        var run = GameProcess.Run(["--seconds", "1", "--report", folder["r.json"], "--data-dir", folder.Path],
+            inVirtualDisplay: true, screen: GameProcess.VirtualScreen + " -extension GLX");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("offers no OpenGL", lines[0]);
+        Assert.False(File.Exists(folder["dravik.db"]), "the store was opened");
+        Assert.False(File.Exists(folder["r.json"]), "a report was written");
+        folder.Keep = false;
+    }
+
     private static GameProcess.Result RunInWindow(TempFolder folder, string alsaConfig)
     {
         string home = folder["home"];
