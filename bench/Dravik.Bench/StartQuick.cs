@@ -11,8 +11,8 @@ namespace Dravik.Bench;
 /// (a fresh data folder each time) and as many as a returning player (one data folder with
 /// a save, the tutorial done), and the first frame's figures are printed, with where the
 /// time went: the medians of the milestones the game logs with its first frame (the runtime
-/// reaching Main, the window open, the sound bank ready, the interface's atlas page up, the
-/// game started).
+/// reaching Main, the window open, the sound bank ready, the game built on its worker, the
+/// interface's atlas page up, the game started).
 internal static partial class StartQuick
 {
     public const double TargetMs = 500;
