@@ -11,6 +11,7 @@ namespace Dravik.Desktop.Tests.Host;
 /// The window host builds the game on a worker while its window opens, and steps it on the
 /// frame thread: a game handed over that way must play as one launched where it is stepped,
 /// and one built for a window that never opened must leave things as an unlaunched run does.
+[Collection(InProcessGameCollection.Name)]
 public sealed class GameSessionTests
 {
     private const int Frames = 60 * 45;

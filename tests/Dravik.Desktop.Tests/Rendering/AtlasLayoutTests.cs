@@ -8,6 +8,7 @@ using Dravik.Game;
 
 namespace Dravik.Desktop.Tests.Rendering;
 
+[Collection(Host.InProcessGameCollection.Name)]
 public sealed class AtlasLayoutTests
 {
     private const int G = AtlasLayout.Gutter;
