@@ -60,16 +60,17 @@ public class NumberTextTests
         hud.SetNumbers(1, "/", 2);
         world.SetNumber(1, "-");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int drawn = 0;
-        for (int i = 0; i < 1000; i++)
+        SteadyAllocation.AssertNone(() =>
         {
-            hud.SetNumber(i * 37L, "+", "%");
-            hud.SetNumbers(i, ":", i % 60, minDigits: 2);
-            world.SetNumber(10L * i, "-");
-            drawn += hud.Chars.Length + world.Chars.Length;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                hud.SetNumber(i * 37L, "+", "%");
+                hud.SetNumbers(i, ":", i % 60, minDigits: 2);
+                world.SetNumber(10L * i, "-");
+                drawn += hud.Chars.Length + world.Chars.Length;
+            }
+        });
         Assert.True(drawn > 0);
 
         string first = hud.Text;
