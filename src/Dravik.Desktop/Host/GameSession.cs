@@ -22,8 +22,8 @@ namespace Dravik.Desktop.Host;
 ///           backend, lets the host register what it can draw and play, then installs the
 ///           game (with --autoplay and --skip-tutorial); it needs no window, so the window
 ///           host runs it on a worker while its window opens;
-///   Start   on the thread that steps the game: opens the game's loading screen
-///           (Abandon instead lets a prepared game go unstarted, as if never launched);
+///   Start   on the thread that steps the game: opens the game's loading screen (a game
+///           prepared and never started is let go at Dispose, as if never launched);
 ///   Step    runs one frame; an exception that escapes it is logged and counted;
 ///   Dispose lets the game save what it keeps at quit, closes the store (flushed), writes
 ///           the report, then closes the log.
@@ -179,7 +179,6 @@ internal sealed class GameSession : IDisposable
         Log.Info($"host: started in {sinceStart.ElapsedMilliseconds} ms");
         RunWall.Start();
     }
-
 
     /// The store opens on a worker from now on; Launch waits for it.
     public void OpenStoreAhead() => storeAhead ??= Task.Run(OpenStore);

@@ -4,8 +4,8 @@ using System.Text;
 namespace Dravik.Desktop.Host;
 
 /// When a window start reached its milestones (the window open, the sound ready, the game
-/// built, the interface's page up, the game started), counted from the process's start, so the
-/// runtime's own start-up counts too. The first frame's log line lists them: where the
+/// built, the interface's page up, the game started), counted from the process's start, so
+/// the runtime's own start-up counts too. The first frame's log line lists them: where the
 /// player's wait went. Milestones come from any thread.
 internal static class StartMarks
 {

@@ -13,7 +13,8 @@ namespace Dravik.Desktop.Host;
 /// (rasterized), the art's atlas pages (read from the cache, or drawn) and the store, and
 /// then open the audio device (silent when there is none) and build the game; once the
 /// window is open the interface's page (the loading screen and the typeface) goes up and
-/// the game starts on the frame thread; the other pages go up while the loading screen shows. Each frame: the game's window settings are applied, the window size, its focus
+/// the game starts on the frame thread; the other pages go up while the loading screen
+/// shows. Each frame: the game's window settings are applied, the window size, its focus
 /// (the application's foreground and background), the mouse
 /// (with --autoplay, the built-in player's hand) and the key presses are reported (F11
 /// switches to full screen and back), one frame runs for the time since the previous one
