@@ -19,7 +19,7 @@ namespace Dravik.Desktop.Caching;
 /// block that does not match its own checksum makes it unusable, and the caller makes the
 /// contents afresh and writes them again. Writes go to a temporary file renamed over the
 /// old one, so a kill mid-write or two games writing at once never leave a half-written
-/// file. A folder that cannot be written only means no cache: one log line.
+/// file (the temporary file a kill leaves is removed at the next write). A folder that cannot be written only means no cache: one log line.
 internal sealed class CacheFile
 {
     public const int HashSize = 32;
@@ -146,6 +146,7 @@ internal sealed class CacheFile
         try
         {
             Directory.CreateDirectory(Folder);
+            RemoveAbandonedTemporaries();
             var header = new byte[HeaderSize(blocks.Count)];
             magic.CopyTo(header, 0);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(MagicSize), format);
@@ -172,6 +173,46 @@ internal sealed class CacheFile
         {
             TryDelete(temp);
             log.Info($"{area}: the cache folder {Folder} cannot be written ({e.Message}); {FileName} is made again at every start");
+            return false;
+        }
+    }
+
+    /// A game killed while writing leaves its temporary file behind, as large as the cache
+    /// itself. Before a write, those of processes no longer running (or older than any write
+    /// could take) are removed; another game's write under way is left alone.
+    private void RemoveAbandonedTemporaries()
+    {
+        string[] found;
+        try
+        {
+            found = Directory.GetFiles(Folder, FileName + ".*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (string path in found)
+        {
+            string[] parts = Path.GetFileName(path)[(FileName.Length + 1)..].Split('.');
+            bool writerGone = parts.Length != 3 || !int.TryParse(parts[0], out int pid) || !IsRunning(pid);
+            if (writerGone || DateTime.UtcNow - File.GetLastWriteTimeUtc(path) > AbandonedAfter) TryDelete(path);
+        }
+    }
+
+    /// Longer than any write takes, so a temporary file this old is abandoned even when its
+    /// process number has been given to another process since.
+    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
             return false;
         }
     }
