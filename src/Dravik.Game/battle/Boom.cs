@@ -42,22 +42,15 @@ public sealed class Boom : Component, ITimerTarget
         var game = GameplayController.instance;
         if (game == null) return;
         int damage = (int)((1f + game.plusDameTower) * dame);
-        // Damage numbers free to show (counted at the first that needs one): nothing frees
-        // one during the pass, so once all are showing the rest of a big blast has none.
-        int freeNumbers = -1;
+        // Nothing frees a damage number during the pass, so once one finds them all showing
+        // the rest of a big blast looks for none.
+        bool numbersLeft = true;
         for (int i = 0; i < hits.Count; i++)
         {
             var other = hits[i].Owner;
             if (other.Tag != "Enemy") continue;
-            if (EnemyTemplates.Parts.BloodBar.From(other) is { } bar)
-            {
-                if (freeNumbers < 0) freeNumbers = game.FreeDamageNumbers();
-                if (freeNumbers > 0)
-                {
-                    game.damageEffect(bar.Transform.Position, damage);
-                    freeNumbers--;
-                }
-            }
+            if (numbersLeft && EnemyTemplates.Parts.BloodBar.From(other) is { } bar)
+                numbersLeft = game.damageEffect(bar.Transform.Position, damage);
             Enemy.Of(other)?.changeBlood(damage);
         }
         hits.Clear();

@@ -60,16 +60,6 @@ public sealed partial class GameplayController
         return spawns;
     }
 
-    /// Damage numbers free to show now: the hidden items of the pool damageEffect takes from.
-    internal int FreeDamageNumbers()
-    {
-        var pool = transformDamageEnemyEffectTextList.Owner;
-        int free = 0;
-        for (int i = 0; i < pool.ChildCount; i++)
-            if (!pool.GetChild(i).ActiveSelf) free++;
-        return free;
-    }
-
     public int HeroesOnTower()
     {
         int n = 0;

@@ -9,8 +9,8 @@ public sealed partial class GameplayController
     public const int DamageNumberSortingOrder = 6;
 
     /// Shows ten times the damage at `vec` from the damage-number pool: the pool's first
-    /// hidden item is used, and when every item is showing nothing is shown.
-    public void damageEffect(Vector3 vec, int damage)
+    /// hidden item is used, and when every item is showing nothing is shown (false).
+    public bool damageEffect(Vector3 vec, int damage)
     {
         var pool = transformDamageEnemyEffectTextList.Owner;
         for (int i = 0; i < pool.ChildCount; i++)
@@ -25,7 +25,8 @@ public sealed partial class GameplayController
                 text.SortingOrder = DamageNumberSortingOrder;
             }
             item.SetActive(true);
-            return;
+            return true;
         }
+        return false;
     }
 }
