@@ -74,9 +74,7 @@ public sealed partial class GameplayController : ITimerTarget
             resume(false);
         }
 
-        // The event's name is made only when analytics will send it.
-        if ((wave <= 9 || wave % 10 == 0) && Holvern.Bridge.BridgeController.instance is { isCheckFirebase: true })
-            ui?.logEvent(StaticVar.eventKey.A_Dravik_DoneWave_ + wave.ToString(CultureInfo.InvariantCulture));
+        if (wave <= 9 || wave % 10 == 0) ui?.logEvent(StaticVar.eventKey.A_Dravik_DoneWave_, wave);
     }
 
     private void reportLevelMissions(int index)

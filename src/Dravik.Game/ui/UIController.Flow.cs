@@ -168,4 +168,12 @@ public sealed partial class UIController
         try { logEvent(key.ToString()); }
         catch (Exception) { }
     }
+
+    /// `key` with `number` after it (A_Dravik_DoneWave_7). The name is made only when the
+    /// event will be sent: a battle logs one every few waves, and analytics is mostly off.
+    public void logEvent(StaticVar.eventKey key, int number)
+    {
+        if (BridgeController.instance is not { isCheckFirebase: true }) return;
+        logEvent(key.ToString() + number.ToString(CultureInfo.InvariantCulture));
+    }
 }
