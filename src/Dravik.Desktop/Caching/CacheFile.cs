@@ -19,7 +19,8 @@ namespace Dravik.Desktop.Caching;
 /// block that does not match its own checksum makes it unusable, and the caller makes the
 /// contents afresh and writes them again. Writes go to a temporary file renamed over the
 /// old one, so a kill mid-write or two games writing at once never leave a half-written
-/// file (the temporary file a kill leaves is removed at the next write). A folder that cannot be written only means no cache: one log line.
+/// file (the temporary file a kill leaves is removed at the next write). A folder that
+/// cannot be written only means no cache: one log line.
 internal sealed class CacheFile
 {
     public const int HashSize = 32;
